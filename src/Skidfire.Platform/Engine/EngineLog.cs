@@ -1,0 +1,44 @@
+namespace Skidfire.Platform.Engine;
+
+/// <summary>
+/// The engine log: every line is kept in memory (tests read it) and, when a file is attached,
+/// appended to it as well. A failing file never stops the game; the memory copy stays complete.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    private readonly List<string> _lines = [];
+    private StreamWriter? _file;
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line).</summary>
+    public void AttachFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write($"log file {path} cannot be opened: {e.Message}");
+        }
+    }
+
+    public void Write(string line)
+    {
+        _lines.Add(line);
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            _file = null;
+        }
+    }
+
+    public bool Contains(string line) => _lines.Contains(line);
+
+    public void Dispose() => _file?.Dispose();
+}
