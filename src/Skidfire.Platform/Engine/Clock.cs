@@ -1,0 +1,56 @@
+namespace Skidfire.Platform.Engine;
+
+/// <summary>
+/// Game time. Scaled time follows <see cref="TimeScale"/>; at 0 it stands still, so physics steps, scaled
+/// waits and delayed invocations stop while real time and per-frame work go on.
+/// </summary>
+public sealed class Clock
+{
+    public const float FixedStep = 0.02f;
+    public const int MaxStepsPerFrame = 5;
+
+    private float _timeScale = 1f;
+    private float _accumulator;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame.</summary>
+    public float RealDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the host started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since the host started.</summary>
+    public double RealTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Advances the clock by one frame and returns how many physics steps are due (at most
+    /// <see cref="MaxStepsPerFrame"/>; a longer backlog is dropped rather than chased).</summary>
+    internal int BeginFrame(float realDelta)
+    {
+        realDelta = float.IsFinite(realDelta) && realDelta > 0f ? realDelta : 0f;
+        FrameCount++;
+        RealDeltaTime = realDelta;
+        RealTime += realDelta;
+        DeltaTime = realDelta * _timeScale;
+        Time += DeltaTime;
+        _accumulator += DeltaTime;
+        int steps = 0;
+        while (_accumulator >= FixedStep - 1e-6f && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= FixedStep;
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame && _accumulator > FixedStep) _accumulator = 0f;
+        if (_accumulator < 0f) _accumulator = 0f;
+        return steps;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Skidfire.Platform.Engine;
+
+/// <summary>
+/// Owns the scenes, the clock and the services, and runs one frame at a time in the order of
+/// docs/FRAME_ORDER.md. The backend (window or headless) calls <see cref="Frame"/> with the real time
+/// that passed; everything runs on the caller's thread.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly Dictionary<Type, object> _services = [];
+    private readonly List<IFrameSystem> _systems = [];
+    private readonly List<SceneObject> _destroyNow = [];
+    private readonly List<(SceneObject Target, double At)> _destroyLater = [];
+    private int _buildDepth;
+
+    public GameHost(GameHostOptions options)
+    {
+        Log = options.Log ?? new EngineLog();
+        Clock = new Clock();
+        Random = new SeededRandom(options.Seed);
+        Routines = new RoutineScheduler(Clock, Log);
+        Invocations = new InvocationScheduler(Clock, Log);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this, options.BuildList, options.SceneLoadSeconds);
+    }
+
+    public EngineLog Log { get; }
+    public Clock Clock { get; }
+    public SeededRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public ResourceLibrary Resources { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public InvocationScheduler Invocations { get; }
+    public IPhysicsSystem? Physics { get; set; }
+
+    /// <summary>Components with per-frame work; for diagnostics and benchmarks.</summary>
+    public int FrameComponentCount => Lifecycle.FrameListCount;
+
+    internal Lifecycle Lifecycle { get; }
+    internal bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>Registers a service (store, audio, input, analytics…) that components reach by type.</summary>
+    public void Register<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T Get<T>() where T : class =>
+        _services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} is registered with the host.");
+
+    public T? Find<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    /// <summary>Runs one frame in which <paramref name="realSeconds"/> of real time passed.</summary>
+    public void Frame(float realSeconds)
+    {
+        RunSystems(FrameStage.Input);
+        int steps = Clock.BeginFrame(realSeconds);
+        for (int i = 0; i < steps; i++)
+        {
+            Lifecycle.PhysicsStep();
+            Physics?.Step(Clock.FixedStep);
+            Physics?.DeliverContacts();
+        }
+        Lifecycle.StartAndFrame();
+        Routines.Resume();
+        Invocations.RunDue();
+        RunSystems(FrameStage.Motion);
+        RunSystems(FrameStage.Interface);
+        Lifecycle.LateFrame();
+        RunSystems(FrameStage.Late);
+        EndFrame();
+    }
+
+    public SceneObject Spawn(Template template, Transform? parent = null)
+    {
+        var obj = Build(template, parent);
+        obj.Transform.LocalPosition = template.Position;
+        obj.Transform.LocalRotation = template.Rotation;
+        return GoLive(obj);
+    }
+
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var obj = Build(template, parent: null);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorldPose: true);
+        return GoLive(obj);
+    }
+
+    /// <summary>Destroys <paramref name="target"/> and its children at the end of this frame, or after
+    /// <paramref name="seconds"/> of scaled time.</summary>
+    public void Destroy(SceneObject target, float seconds = 0f)
+    {
+        if (seconds > 0f) _destroyLater.Add((target, Clock.Time + seconds));
+        else if (!_destroyNow.Contains(target)) _destroyNow.Add(target);
+    }
+
+    internal void BuildScene(Scene scene, Action<Scene> build)
+    {
+        _buildDepth++;
+        try
+        {
+            build(scene);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        scene.GoLive();
+    }
+
+    private SceneObject Build(Template template, Transform? parent)
+    {
+        var scene = parent?.SceneObject.Scene ?? Scenes.Active;
+        _buildDepth++;
+        try
+        {
+            var obj = scene.CreateObject(template.Name, template.Tag, parent);
+            obj.Transform.LocalScale = template.Scale;
+            template.Build(obj);
+            return obj;
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+    }
+
+    private static SceneObject GoLive(SceneObject obj)
+    {
+        obj.InitialiseHierarchyFlag();
+        obj.GoLive();
+        return obj;
+    }
+
+    private void RunSystems(FrameStage stage)
+    {
+        foreach (var system in _systems)
+            if (system.Stage == stage) system.Run(this);
+    }
+
+    private void EndFrame()
+    {
+        if (_destroyLater.Count > 0)
+        {
+            for (int i = _destroyLater.Count - 1; i >= 0; i--)
+            {
+                if (_destroyLater[i].At > Clock.Time + 1e-9) continue;
+                if (!_destroyNow.Contains(_destroyLater[i].Target)) _destroyNow.Add(_destroyLater[i].Target);
+                _destroyLater.RemoveAt(i);
+            }
+        }
+        if (_destroyNow.Count > 0)
+        {
+            foreach (var obj in _destroyNow) obj.DestroyNow();
+            _destroyNow.Clear();
+        }
+        Scenes.ApplyPending();
+        Scenes.AdvanceLoads();
+        Physics?.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        Scenes.Active.DestroyAll();
+        Scenes.Kept.DestroyAll();
+        foreach (var s in _services.Values)
+            if (s is IDisposable d) d.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Reflection;
+
+namespace Skidfire.Platform.Engine;
+
+/// <summary>Delayed calls of a component's method by name, due on scaled time.</summary>
+public sealed class InvocationScheduler
+{
+    private readonly Clock _clock;
+    private readonly EngineLog _log;
+    private readonly List<Pending> _pending = [];
+    private readonly Dictionary<(Type, string), Action<Component>> _methods = [];
+    private long _order;
+
+    internal InvocationScheduler(Clock clock, EngineLog log)
+    {
+        _clock = clock;
+        _log = log;
+    }
+
+    public int PendingCount(Component owner)
+    {
+        int n = 0;
+        foreach (var p in _pending)
+            if (p.Owner == owner && !p.Cancelled) n++;
+        return n;
+    }
+
+    internal void Schedule(Component owner, string methodName, float seconds)
+    {
+        var method = Resolve(owner.GetType(), methodName);
+        if (method is null)
+        {
+            _log.Write($"{owner.GetType().Name} has no method '{methodName}' to invoke");
+            return;
+        }
+        _pending.Add(new Pending(owner, method, _clock.Time + Math.Max(0f, seconds), _clock.FrameCount, _order++));
+    }
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var p in _pending)
+            if (p.Owner == owner) p.Cancelled = true;
+    }
+
+    /// <summary>Runs every invocation that is due, earliest first; ones scheduled by these calls wait for a later frame.</summary>
+    internal void RunDue()
+    {
+        if (_pending.Count == 0) return;
+        _pending.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        int count = _pending.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var p = _pending[i];
+            if (p.Cancelled || p.Due > _clock.Time + 1e-9 || p.Frame >= _clock.FrameCount) continue;
+            p.Cancelled = true;
+            if (p.Owner.IsDestroyed) continue;
+            try
+            {
+                p.Method(p.Owner);
+            }
+            catch (Exception e)
+            {
+                _log.Write($"invocation on {p.Owner.GetType().Name} failed: {e}");
+            }
+        }
+        _pending.RemoveAll(static p => p.Cancelled);
+    }
+
+    private Action<Component>? Resolve(Type type, string name)
+    {
+        if (_methods.TryGetValue((type, name), out var cached)) return cached;
+        var info = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        Action<Component>? call = info is null ? null : c => info.Invoke(c, null);
+        if (call is not null) _methods[(type, name)] = call;
+        return call;
+    }
+
+    private sealed class Pending(Component owner, Action<Component> method, double due, long frame, long order)
+    {
+        public Component Owner { get; } = owner;
+        public Action<Component> Method { get; } = method;
+        public double Due { get; } = due;
+        public long Frame { get; } = frame;
+        public long Order { get; } = order;
+        public bool Cancelled { get; set; }
+    }
+}

@@ -1,0 +1,142 @@
+namespace Skidfire.Platform.Engine;
+
+/// <summary>
+/// Runs the creation, enable, start, disable and destroy moments, and keeps the lists of enabled
+/// components per frame moment. Lists are walked by index up to the count at the walk's start, so a
+/// component enabled during a walk joins on the next frame; removals leave a gap filled after the walk.
+/// </summary>
+internal sealed class Lifecycle(GameHost host)
+{
+    private readonly MomentTable _moments = new();
+    private readonly MomentList _frame = new();
+    private readonly MomentList _physics = new();
+    private readonly MomentList _late = new();
+    private readonly List<Component> _toStart = [];
+
+    public int FrameListCount => _frame.Count;
+
+    public void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            Guard(c, "OnCreate", static c => c.OnCreate());
+            if (!c.SceneObject.ActiveInHierarchy || c.IsDestroyed) return;
+        }
+        if (!c.Enabled || c.Registered) return;
+        c.Registered = true;
+        var moments = _moments.Of(c.GetType());
+        if ((moments & Moments.Frame) != 0) _frame.Add(c);
+        if ((moments & Moments.PhysicsStep) != 0) _physics.Add(c);
+        if ((moments & Moments.LateFrame) != 0) _late.Add(c);
+        if (!c.Started) _toStart.Add(c);
+        Guard(c, "OnEnabled", static c => c.OnEnabled());
+    }
+
+    public void Deactivate(Component c, bool objectDeactivated)
+    {
+        if (objectDeactivated) host.Routines.StopAll(c);
+        if (!c.Registered) return;
+        c.Registered = false;
+        _frame.Remove(c);
+        _physics.Remove(c);
+        _late.Remove(c);
+        Guard(c, "OnDisabled", static c => c.OnDisabled());
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        host.Routines.StopAll(c);
+        host.Invocations.CancelAll(c);
+        if (c.Created) Guard(c, "OnDestroyed", static c => c.OnDestroyed());
+    }
+
+    public void PhysicsStep() => _physics.Run(this, Moments.PhysicsStep);
+
+    public void StartAndFrame()
+    {
+        if (_toStart.Count > 0)
+        {
+            // Starting may enable further components; they start on the next frame.
+            int count = _toStart.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = _toStart[i];
+                if (c.Started || !c.Registered) continue;
+                c.Started = true;
+                Call(c, Moments.SceneStart);
+            }
+            _toStart.RemoveRange(0, count);
+        }
+        _frame.Run(this, Moments.Frame);
+    }
+
+    public void LateFrame() => _late.Run(this, Moments.LateFrame);
+
+    /// <summary>A failing component is reported in the log and the frame goes on.</summary>
+    private void Guard(Component c, string moment, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Report(c, moment, e);
+        }
+    }
+
+    private void Call(Component c, Moments moment)
+    {
+        try
+        {
+            switch (moment)
+            {
+                case Moments.Frame: c.OnFrame(); break;
+                case Moments.PhysicsStep: c.OnPhysicsStep(); break;
+                case Moments.LateFrame: c.OnLateFrame(); break;
+                case Moments.SceneStart: c.OnSceneStart(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Report(c, moment.ToString(), e);
+        }
+    }
+
+    private void Report(Component c, string moment, Exception e) =>
+        host.Log.Write($"{c.GetType().Name}.{moment} on '{c.SceneObject.Name}' failed: {e}");
+
+    private sealed class MomentList
+    {
+        private readonly List<Component?> _items = [];
+        private int _gaps;
+
+        public int Count => _items.Count - _gaps;
+
+        public void Add(Component c) => _items.Add(c);
+
+        public void Remove(Component c)
+        {
+            int i = _items.IndexOf(c);
+            if (i < 0) return;
+            _items[i] = null;
+            _gaps++;
+        }
+
+        public void Run(Lifecycle lc, Moments moment)
+        {
+            int count = _items.Count;
+            for (int i = 0; i < count; i++)
+                if (_items[i] is { } c) lc.Call(c, moment);
+            if (_gaps > 0)
+            {
+                _items.RemoveAll(static c => c is null);
+                _gaps = 0;
+            }
+        }
+    }
+}

@@ -1,0 +1,165 @@
+namespace Skidfire.Platform.Engine;
+
+/// <summary>
+/// The build list, the open scene, objects kept across scene changes, and loading. Loads take effect at
+/// the end of a frame, after that frame's work.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameHost _host;
+    private readonly List<SceneDefinition> _buildList;
+    private readonly List<SceneLoad> _loads = [];
+    private int? _pendingIndex;
+
+    internal SceneManager(GameHost host, IReadOnlyList<SceneDefinition> buildList, float loadSeconds)
+    {
+        _host = host;
+        _buildList = [.. buildList];
+        LoadSeconds = loadSeconds;
+        Kept = new Scene(host, "Kept", -1);
+        Kept.GoLive();
+        Active = new Scene(host, "", -1);
+        Active.GoLive();
+    }
+
+    public IReadOnlyList<SceneDefinition> BuildList => _buildList;
+    public Scene Active { get; private set; }
+
+    /// <summary>Holds the objects kept across scene changes.</summary>
+    public Scene Kept { get; }
+
+    public int ActiveIndex => Active.BuildIndex;
+
+    /// <summary>Real seconds an asynchronous load takes to reach 0.9.</summary>
+    public float LoadSeconds { get; }
+
+    public int IndexOf(string name)
+    {
+        int i = _buildList.FindIndex(d => d.Name == name);
+        if (i < 0) throw new ArgumentException($"No scene '{name}' in the build list; it has: {string.Join(", ", _buildList.Select(d => $"'{d.Name}'"))}.", nameof(name));
+        return i;
+    }
+
+    public void Load(int index) => _pendingIndex = CheckIndex(index);
+
+    public void Load(string name) => Load(IndexOf(name));
+
+    public SceneLoad LoadAsync(int index)
+    {
+        var load = new SceneLoad(CheckIndex(index), _host.Clock.RealTime);
+        _loads.Add(load);
+        return load;
+    }
+
+    public SceneLoad LoadAsync(string name) => LoadAsync(IndexOf(name));
+
+    /// <summary>Moves a root object into the scene that survives scene changes.</summary>
+    public void Keep(SceneObject obj)
+    {
+        if (obj.Parent is not null) obj.Transform.SetParent(null);
+        if (obj.Scene == Kept) return;
+        obj.Scene.RemoveRoot(obj);
+        Kept.AddRoot(obj);
+    }
+
+    /// <summary>The first active object with the tag, in content order.</summary>
+    public SceneObject? FindWithTag(string tag) => Find(static (o, t) => o.Tag == t, tag);
+
+    /// <summary>Every active object with the tag, in content order, into <paramref name="results"/>.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        foreach (var scene in OpenScenes())
+            foreach (var root in scene.Roots) Collect(root, tag, results);
+    }
+
+    /// <summary>The first active object with the name, in content order.</summary>
+    public SceneObject? FindByName(string name) => Find(static (o, n) => o.Name == n, name);
+
+    /// <summary>The first component of the type on an active object of the open scenes.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var scene in OpenScenes())
+            foreach (var root in scene.Roots)
+                if (FindComponentIn<T>(root) is { } found) return found;
+        return null;
+    }
+
+    public IEnumerable<Scene> OpenScenes()
+    {
+        yield return Active;
+        yield return Kept;
+    }
+
+    internal void AdvanceLoads()
+    {
+        foreach (var load in _loads)
+        {
+            double elapsed = _host.Clock.RealTime - load.StartedAt;
+            load.Progress = LoadSeconds <= 0f ? 0.9f : (float)Math.Min(0.9, 0.9 * elapsed / LoadSeconds);
+        }
+    }
+
+    /// <summary>End of frame: a synchronous load, else the first asynchronous load that is ready and allowed.</summary>
+    internal void ApplyPending()
+    {
+        if (_pendingIndex is { } index)
+        {
+            _pendingIndex = null;
+            Switch(index);
+            return;
+        }
+        if (_loads.Count > 0 && _loads[0] is { ActivateWhenReady: true, Progress: >= 0.9f } ready)
+        {
+            _loads.RemoveAt(0);
+            Switch(ready.BuildIndex);
+            ready.Progress = 1f;
+            ready.IsDone = true;
+        }
+    }
+
+    private void Switch(int index)
+    {
+        var old = Active;
+        old.DestroyAll();
+        var scene = new Scene(_host, _buildList[index].Name, index);
+        Active = scene;
+        _host.BuildScene(scene, _buildList[index].Build);
+    }
+
+    private int CheckIndex(int index) =>
+        index >= 0 && index < _buildList.Count ? index : throw new ArgumentOutOfRangeException(nameof(index), $"Build index {index} is not in the build list of {_buildList.Count} scenes.");
+
+    private SceneObject? Find(Func<SceneObject, string, bool> match, string value)
+    {
+        foreach (var scene in OpenScenes())
+            foreach (var root in scene.Roots)
+                if (FindIn(root, match, value) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, Func<SceneObject, string, bool> match, string value)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (match(o, value)) return o;
+        for (int i = 0; i < o.ChildCount; i++)
+            if (FindIn(o.GetChild(i), match, value) is { } found) return found;
+        return null;
+    }
+
+    private static void Collect(SceneObject o, string tag, List<SceneObject> results)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.Tag == tag) results.Add(o);
+        for (int i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), tag, results);
+    }
+
+    private static T? FindComponentIn<T>(SceneObject o) where T : class
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.GetComponent<T>() is { } c) return c;
+        for (int i = 0; i < o.ChildCount; i++)
+            if (FindComponentIn<T>(o.GetChild(i)) is { } found) return found;
+        return null;
+    }
+}

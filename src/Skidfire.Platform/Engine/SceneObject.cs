@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Skidfire.Platform.Engine;
+
+/// <summary>
+/// An entity of a scene: a name, exactly one tag, an own active flag, a transform and components.
+/// It is active in the hierarchy when it and every ancestor are active; only then do its components'
+/// moments run.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    internal SceneObject(Scene scene, string name, string tag)
+    {
+        Scene = scene;
+        Name = name;
+        Tag = tag;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; }
+    public Transform Transform { get; }
+    public Scene Scene { get; private set; }
+    public GameHost Host => Scene.Host;
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool IsDestroyed { get; private set; }
+    public IReadOnlyList<Component> Components => _components;
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
+    public int ChildCount => Transform.ChildCount;
+    public SceneObject GetChild(int index) => Transform.GetChild(index).SceneObject;
+
+    /// <summary>Whether this object is in a scene whose lifecycle runs (not a template being built).</summary>
+    internal bool IsLive { get; private set; }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        ParentActivityChanged();
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        if (IsLive && _activeInHierarchy) Host.Lifecycle.Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>The component of this type here or on the nearest ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+            if (o.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.Name == name) return child.SceneObject;
+            if (child.SceneObject.FindChild(name) is { } deeper) return deeper;
+        }
+        return null;
+    }
+
+    public SceneObject CreateChild(string name, string tag = Untagged) => Scene.CreateObject(name, tag, Transform);
+
+    public SceneObject CreateChild(string name, Vector3 localPosition, string tag = Untagged)
+    {
+        var child = CreateChild(name, tag);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    public override string ToString() => $"{Name} [{Tag}]";
+
+    internal void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t) found.Add(t);
+        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(found, includeInactive);
+    }
+
+    /// <summary>Recomputes the hierarchy flag after this object's or an ancestor's flag changed, and runs
+    /// the enable and disable moments of every object whose flag flipped.</summary>
+    internal void ParentActivityChanged()
+    {
+        bool now = _activeSelf && !IsDestroyed && (Parent?._activeInHierarchy ?? true);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        if (IsLive)
+        {
+            foreach (var c in _components)
+            {
+                if (now) Host.Lifecycle.Activate(c);
+                else Host.Lifecycle.Deactivate(c, objectDeactivated: true);
+            }
+        }
+        foreach (var child in Transform.Children) child.SceneObject.ParentActivityChanged();
+    }
+
+    /// <summary>Makes a finished template or scene build live: the creation and enable moments run for
+    /// every active component, depth first in content order.</summary>
+    internal void GoLive()
+    {
+        IsLive = true;
+        if (_activeInHierarchy)
+            foreach (var c in _components) Host.Lifecycle.Activate(c);
+        foreach (var child in Transform.Children) child.SceneObject.GoLive();
+    }
+
+    internal void InitialiseHierarchyFlag()
+    {
+        _activeInHierarchy = _activeSelf && (Parent?._activeInHierarchy ?? true);
+        foreach (var child in Transform.Children) child.SceneObject.InitialiseHierarchyFlag();
+    }
+
+    internal void MarkLive() => IsLive = true;
+
+    internal void DetachFromParent()
+    {
+        if (Transform.Parent is { } parent) parent.RemoveChild(Transform);
+        else Scene.RemoveRoot(this);
+        Transform.ClearParent();
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children) child.SceneObject.MoveToScene(scene);
+    }
+
+    /// <summary>Ends this object now: disable moments, then destroy moments, children first.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyNow();
+        bool wasActive = _activeInHierarchy;
+        IsDestroyed = true;
+        _activeInHierarchy = false;
+        foreach (var c in _components)
+        {
+            if (IsLive && wasActive) Host.Lifecycle.Deactivate(c, objectDeactivated: true);
+            Host.Lifecycle.Destroy(c);
+        }
+        DetachFromParent();
+    }
+
+    internal void DispatchTriggerEntered(SceneObject other)
+    {
+        for (int i = 0; i < _components.Count && _activeInHierarchy; i++)
+            if (_components[i].Enabled) _components[i].RaiseTriggerEntered(other);
+    }
+
+    internal void DispatchCollided(SceneObject other)
+    {
+        for (int i = 0; i < _components.Count && _activeInHierarchy; i++)
+            if (_components[i].Enabled) _components[i].RaiseCollided(other);
+    }
+}
