@@ -49,6 +49,15 @@ public sealed class GameHost : IDisposable
 
     public T? Find<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The registered service of this type, registering a new one first when there is none.</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        if (Find<T>() is { } found) return found;
+        var created = new T();
+        Register(created);
+        return created;
+    }
+
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     /// <summary>Runs one frame in which <paramref name="realSeconds"/> of real time passed.</summary>
