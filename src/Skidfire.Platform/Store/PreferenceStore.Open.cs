@@ -62,26 +62,30 @@ public sealed partial class PreferenceStore
         }.ToString());
         try
         {
-            connection.Open();
-            // Exclusive: a second running copy of the game fails at open instead of both caching stale values.
-            // WAL with synchronous FULL: each commit is one appended, fsynced frame, and a killed process
-            // leaves the last committed state.
-            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
-            if (!"wal".Equals(Scalar(connection, "PRAGMA journal_mode = WAL") as string, StringComparison.OrdinalIgnoreCase))
-                throw new IOException($"progress store {path}: write-ahead journal not available");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            var problem = Validate(connection);
+            // SQLite would start rewriting a file it takes for a database (journal mode, companions)
+            // before finding it is not one; what plainly is not one is set aside untouched.
+            var problem = CheckHeader(path);
             if (problem is not null)
             {
                 connection.Dispose();
                 return (null, problem);
             }
-            var (ints, strings, badRow) = ReadAll(connection);
-            if (badRow is not null)
+            connection.Open();
+            // Exclusive: a second running copy of the game fails at open instead of both caching stale values.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+            problem = Validate(connection);
+            var (ints, strings, badRow) = problem is null ? ReadAll(connection) : ([], [], null);
+            problem ??= badRow;
+            if (problem is not null)
             {
                 connection.Dispose();
-                return (null, badRow);
+                return (null, problem);
             }
+            // WAL with synchronous FULL: each commit is one appended, fsynced frame, and a killed process
+            // leaves the last committed state. Switched only now, so a file that is set aside keeps its bytes.
+            if (!"wal".Equals(Scalar(connection, "PRAGMA journal_mode = WAL") as string, StringComparison.OrdinalIgnoreCase))
+                throw new IOException($"progress store {path}: write-ahead journal not available");
+            Execute(connection, "PRAGMA synchronous = FULL");
             return (new PreferenceStore(connection, ints, strings, path, recoveryNotice), null);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
@@ -101,6 +105,19 @@ public sealed partial class PreferenceStore
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <returns>Null when the file is empty or starts like an SQLite database, else the problem.</returns>
+    private static string? CheckHeader(string path)
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        Span<byte> header = stackalloc byte[magic.Length];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0)
+            return null;
+        return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(magic)
+            ? null
+            : "not an SQLite database";
     }
 
     /// <returns>Null when the file is a store of ours (a brand-new empty file gets the schema), else the problem.</returns>
