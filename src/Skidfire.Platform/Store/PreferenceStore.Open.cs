@@ -28,17 +28,24 @@ public sealed partial class PreferenceStore
     public static PreferenceStore Open(string filePath, EngineLog log, TimeProvider clock)
     {
         var path = Path.GetFullPath(filePath);
-        OwnerOnly.CreateDirectory(Path.GetDirectoryName(path)!);
-        OwnerOnly.CreateFile(path);
-        var (store, problem) = Load(path, recoveryNotice: null);
-        if (store is not null)
-            return store;
+        try
+        {
+            OwnerOnly.CreateDirectory(Path.GetDirectoryName(path)!);
+            OwnerOnly.CreateFile(path);
+            var (store, problem) = Load(path, recoveryNotice: null);
+            if (store is not null)
+                return store;
 
-        var aside = SetAside(path, clock);
-        log.Write($"progress store {path} could not be read ({problem}); moved it to {aside} and started from defaults");
-        OwnerOnly.CreateFile(path);
-        (store, problem) = Load(path, NoticeText);
-        return store ?? throw new IOException($"progress store {path} is unreadable even when new: {problem}");
+            var aside = SetAside(path, clock);
+            log.Write($"progress store {path} could not be read ({problem}); moved it to {aside} and started from defaults");
+            OwnerOnly.CreateFile(path);
+            (store, problem) = Load(path, NoticeText);
+            return store ?? throw new IOException($"progress store {path} is unreadable even when new: {problem}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"progress store {path} cannot be opened: {e.Message}", e);
+        }
     }
 
     /// <summary>A store that keeps nothing on disk, for tests and tools.</summary>
