@@ -60,6 +60,12 @@ public sealed partial class PreferenceStore
     /// <returns>The open store, or null and the reason the file is not a readable store.</returns>
     private static (PreferenceStore? Store, string? Problem) Load(string path, string? recoveryNotice)
     {
+        // SQLite would start rewriting a file it takes for a database (journal mode, companions)
+        // before finding it is not one; what plainly is not one is set aside untouched.
+        var problem = CheckHeader(path);
+        if (problem is not null)
+            return (null, problem);
+
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -67,16 +73,9 @@ public sealed partial class PreferenceStore
             Pooling = false, // a pooled connection would keep the file open after Dispose
             DefaultTimeout = 1,
         }.ToString());
+        PreferenceStore? store = null;
         try
         {
-            // SQLite would start rewriting a file it takes for a database (journal mode, companions)
-            // before finding it is not one; what plainly is not one is set aside untouched.
-            var problem = CheckHeader(path);
-            if (problem is not null)
-            {
-                connection.Dispose();
-                return (null, problem);
-            }
             connection.Open();
             // Exclusive: a second running copy of the game fails at open instead of both caching stale values.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
@@ -84,33 +83,29 @@ public sealed partial class PreferenceStore
             var (ints, strings, badRow) = problem is null ? ReadAll(connection) : ([], [], null);
             problem ??= badRow;
             if (problem is not null)
-            {
-                connection.Dispose();
                 return (null, problem);
-            }
             // WAL with synchronous FULL: each commit is one appended, fsynced frame, and a killed process
             // leaves the last committed state. Switched only now, so a file that is set aside keeps its bytes.
             if (!"wal".Equals(Scalar(connection, "PRAGMA journal_mode = WAL") as string, StringComparison.OrdinalIgnoreCase))
                 throw new IOException($"progress store {path}: write-ahead journal not available");
             Execute(connection, "PRAGMA synchronous = FULL");
-            return (new PreferenceStore(connection, ints, strings, path, recoveryNotice), null);
+            store = new PreferenceStore(connection, ints, strings, path, recoveryNotice);
+            return (store, null);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            connection.Dispose();
             return (null, e.Message);
         }
         catch (SqliteException e)
         {
-            connection.Dispose();
             throw new IOException(e.SqliteErrorCode is SqliteBusy or SqliteLocked
                 ? $"progress store {path} is in use by another running copy of the game"
                 : $"progress store {path} cannot be opened: {e.Message}", e);
         }
-        catch
+        finally
         {
-            connection.Dispose();
-            throw;
+            if (store is null)
+                connection.Dispose();
         }
     }
 
