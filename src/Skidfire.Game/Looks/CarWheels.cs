@@ -22,7 +22,7 @@ public sealed class CarWheels : Component
 
     internal void Add(Transform pivot, bool steers) => _wheels.Add((pivot, steers));
 
-    protected override void OnSceneStart() => _controller = GetComponentInParent<VehicleController>();
+    protected override void OnSceneStart() => _controller = SceneObject.GetComponentInParent<VehicleController>();
 
     protected override void OnLateFrame()
     {
