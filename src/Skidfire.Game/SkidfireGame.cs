@@ -1,38 +1,50 @@
+using Skidfire.Game.Frontend;
+using Skidfire.Game.Presentation;
+using Skidfire.Game.Race;
+using Skidfire.Game.Scenes;
+using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
 
 namespace Skidfire.Game;
 
-/// <summary>Creates a host that runs the game: its build list, services and engine systems.</summary>
+/// <summary>
+/// Starts the game: a host over the build list (0 start-up, 1 splash, "Home", "GamePlay") with the given
+/// services and the engine systems, the game's statics back to their start values, and a first scene.
+/// </summary>
 public static class SkidfireGame
 {
-    public const int StartUpScene = 0;
-    public const int SplashScene = 1;
-    public const string HomeScene = "Home";
-    public const string GamePlayScene = "GamePlay";
-
-    /// <summary>A host with the game's scenes and services, its statics reset, no scene loaded yet.</summary>
-    public static GameHost Create(GameServices services, int seed)
+    public static GameHost Start(GameServices services, string firstScene, int seed, EngineLog? log = null, float sceneLoadSeconds = 0.25f)
     {
         ResetStatics();
-        var host = new GameHost(new GameHostOptions(BuildList(), seed) { Log = services.Log });
+        var content = GameContent.Load(services.Content);
+        var host = new GameHost(new GameHostOptions(BuildList(content), seed) { Log = log, SceneLoadSeconds = sceneLoadSeconds });
         host.Register(services.Store);
         host.Register(services.Analytics);
         host.Register(services.Device);
         host.Register(services.Audio);
         host.Register(services.Content);
+        host.Register(content);
+        PopUpTemplate.Register(host);
+        host.Scenes.Load(firstScene);
         return host;
     }
 
-    /// <summary>The game's process-wide statics back to their start values; a host does this when it starts.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList(GameContent content) =>
+    [
+        new(SceneNames.StartUp, StartUpScene.Build),
+        new(SceneNames.Splash, SplashScene.Build),
+        new(SceneNames.Home, HomeScene.Build),
+        new(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, content)),
+    ];
+
+    /// <summary>The game's process-wide statics, as at a fresh start.</summary>
     public static void ResetStatics()
     {
+        GameManager.instance = null;
+        PlayerTrigger.instance = null;
+        AudioScript.instance = null;
+        VehicleSelectionScript.carIndex = 0;
+        PoppingTextController.Reset();
+        SwitchHandler.switchState = 1;
     }
-
-    private static IReadOnlyList<SceneDefinition> BuildList() =>
-    [
-        new SceneDefinition("StartUp", _ => { }),
-        new SceneDefinition("Splash", _ => { }),
-        new SceneDefinition(HomeScene, _ => { }),
-        new SceneDefinition(GamePlayScene, _ => { }),
-    ];
 }
