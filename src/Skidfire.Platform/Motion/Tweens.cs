@@ -38,11 +38,8 @@ public sealed class Tweens : IFrameSystem
         Of(label.Host).Add(new TextRevealTween(label, finalText, seconds, richText, scrambleDigits, label.Host.Random, label.Clock.FrameCount));
 
     /// <summary>Moves a transform's local x to <paramref name="to"/>, rounded each frame when <paramref name="snapWhole"/>.</summary>
-    public static Tween LocalX(Transform transform, float to, float seconds, bool snapWhole = false)
-    {
-        var host = transform.SceneObject.Host;
-        return Of(host).Add(new LocalXTween(transform, to, seconds, snapWhole, host.Clock.FrameCount));
-    }
+    public static Tween LocalX(Transform transform, float to, float seconds, bool snapWhole = false) =>
+        Of(transform.SceneObject.Host).Add(new LocalXTween(transform, to, seconds, snapWhole, transform.SceneObject.Host.Clock.FrameCount));
 
     void IFrameSystem.Run(GameHost host)
     {
@@ -70,6 +67,7 @@ public sealed class Tweens : IFrameSystem
         foreach (var running in _running)
             if (running.IsActive && running.Key == tween.Key) running.Kill();
         _running.Add(tween);
+        tween.Begin();
         return tween;
     }
 }
