@@ -85,6 +85,11 @@ public sealed class ParticleWorld : IFrameSystem
         var transform = emitter.Transform;
         if (local) pool.Origin = transform.World;
         int count = 0;
+        if (emitter.BurstDue)
+        {
+            emitter.PendingBurst += Math.Max(0, emitter.Burst);
+            emitter.BurstDue = false;
+        }
         if (emitter.PendingBurst > 0)
         {
             if (settings.Density > 0f) count = Math.Max(1, (int)MathF.Round(emitter.PendingBurst * settings.Density));
