@@ -100,15 +100,16 @@ internal sealed class SceneRenderer : IDisposable
         var eye = _view.Position;
         var forward = Vector3.Normalize(_view.Target - eye);
         foreach (var scene in host.Scenes.OpenScenes())
-            foreach (var root in scene.Roots) Gather(root, eye, forward);
+            for (int i = 0; i < scene.Roots.Count; i++) Gather(scene.Roots[i], eye, forward);
     }
 
     private void Gather(SceneObject obj, Vector3 eye, Vector3 forward)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int c = 0; c < components.Count; c++)
         {
-            if (component is not MeshRenderer { Enabled: true, Mesh: { } data } renderer) continue;
+            if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer) continue;
             var gpu = _meshes.Get(data);
             var world = obj.Transform.World;
             var center = Vector3.Transform(gpu.Center, world);
@@ -132,7 +133,6 @@ internal sealed class SceneRenderer : IDisposable
         float fogDensity = MathF.Max(env.FogDensity, Quality.MinimumFogDensity);
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
-        DrawSky(env);
 
         _lit.Set("lightDir", env.LightDirection);
         _lit.Set("lightColor", env.LightColor.ToVector3());
@@ -152,7 +152,6 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         }
 
-        if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
         _lit.Set("emissive", 0f);
         bool emissive = false;
         foreach (var item in _items)
@@ -167,6 +166,9 @@ internal sealed class SceneRenderer : IDisposable
             ItemsDrawn++;
         }
         _lit.Set("emissive", 0f);
+        // Big surfaces last, so the depth test skips the pixels already covered.
+        if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
+        DrawSky(env);
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);

@@ -18,7 +18,7 @@ internal static class Shaders
 
     /// <summary>
     /// One directional light with wrapped diffuse and a little specular, ambient from sky and ground,
-    /// optional shadow map (3x3 filtered), exponential-squared fog. Ground gets a faint world-space
+    /// optional shadow map (four taps), exponential-squared fog. Ground gets a faint world-space
     /// variation so a large plane does not look like plastic.
     /// </summary>
     public const string LitFragment = """
@@ -31,7 +31,11 @@ internal static class Shaders
         uniform int shadowsOn; uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float hash(vec2 p) {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
         float valueNoise(vec2 p) {
             vec2 i = floor(p), f = fract(p);
             f = f * f * (3.0 - 2.0 * f);
@@ -43,13 +47,16 @@ internal static class Shaders
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
             float bias = max(0.0012 * (1.0 - ndl), 0.0004);
+            // Four taps a texel and a half apart: soft edges at under half the cost of a 3x3 filter.
             float s = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    s += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
+            vec2 o = vec2(0.75, 0.75) * shadowTexel * 2.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(-o.x, -o.y)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(o.x, -o.y)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(-o.x, o.y)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(o.x, o.y)).r ? 1.0 : 0.0;
             // Fade out towards the edge of the map so the end of the shadowed area does not show.
             vec2 edge = min(c.xy, 1.0 - c.xy);
-            return s / 9.0 * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return s / 4.0 * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
         }
 
         void main() {
@@ -60,7 +67,7 @@ internal static class Shaders
                 color = base.rgb * 1.15;
             } else {
                 if (groundPattern > 0.5) {
-                    float v = valueNoise(fragPos.xz * 0.15) * 0.6 + valueNoise(fragPos.xz * 0.9) * 0.4;
+                    float v = valueNoise(fragPos.xz * 0.15) * 0.65 + hash(floor(fragPos.xz * 1.5)) * 0.35;
                     base.rgb *= 0.86 + 0.24 * v;
                 }
                 vec3 l = -normalize(lightDir);
@@ -101,7 +108,8 @@ internal static class Shaders
         out vec3 fragPos;
         void main() {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: drawn last, the sky fills only the pixels nothing else covered.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
