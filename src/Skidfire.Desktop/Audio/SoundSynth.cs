@@ -181,8 +181,8 @@ public static class SoundSynth
             float r = i < f ? rumble[i] * ((float)i / f) + rumble[n + i] * (1f - (float)i / f) : rumble[i];
             float firing = 0.75f + 0.25f * Tone.Sine(25f * t);
             float tone = 0f;
-            for (int k = 1; k <= 6; k++) tone += Tone.Sine(50f * k * t) / k;
-            return (tone * 0.35f * firing + Tone.Saw(50f * t) * 0.12f + r * 1.2f) * 0.55f;
+            for (int k = 1; k <= 10; k++) tone += Tone.Sine(50f * k * t + 0.37f * k) / MathF.Pow(k, 1.2f);
+            return (tone * 0.4f * firing + r * 1.2f) * 0.55f;
         });
     }
 }
