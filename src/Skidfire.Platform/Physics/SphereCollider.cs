@@ -1,12 +1,16 @@
-using System.Numerics;
-using Skidfire.Platform.Engine;
+using Jitter2.Collision.Shapes;
 
 namespace Skidfire.Platform.Physics;
 
-/// <summary>Placeholder surface of a sphere collider; the physics bridge replaces it.</summary>
-public sealed class SphereCollider : Component
+public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public Vector3 Center { get; set; }
-    public bool IsTrigger { get; set; }
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { if (_radius != value) { _radius = value; Rebuild(); } }
+    }
+
+    internal override void CreateShapes(List<RigidBodyShape> shapes) => shapes.Add(new SphereShape(MathF.Max(_radius, 0.001f)));
 }

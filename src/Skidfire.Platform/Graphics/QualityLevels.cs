@@ -1,0 +1,26 @@
+namespace Skidfire.Platform.Graphics;
+
+/// <summary>
+/// The numbered graphics presets, 0 (lowest) to 5. Shadows start at 3, a finer shadow map at 4, and 5
+/// adds supersampled anti-aliasing; the lower levels trade particles and draw distance for speed.
+/// </summary>
+public static class QualityLevels
+{
+    public const int Lowest = 0;
+    public const int Highest = 5;
+
+    private static readonly QualitySettings[] Table =
+    [
+        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.35f, DrawDistance: 160f),
+        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.55f, DrawDistance: 220f),
+        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.75f, DrawDistance: 300f),
+        new(ShadowMapSize: 2048, Supersample: false, ParticleFraction: 1f, DrawDistance: 400f),
+        new(ShadowMapSize: 4096, Supersample: false, ParticleFraction: 1f, DrawDistance: 500f),
+        new(ShadowMapSize: 4096, Supersample: true, ParticleFraction: 1f, DrawDistance: 500f),
+    ];
+
+    public static int Count => Table.Length;
+
+    /// <summary>The settings of a level; a level outside the table takes the nearest end.</summary>
+    public static QualitySettings Get(int level) => Table[Math.Clamp(level, Lowest, Highest)];
+}

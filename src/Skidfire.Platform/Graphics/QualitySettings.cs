@@ -1,0 +1,14 @@
+namespace Skidfire.Platform.Graphics;
+
+/// <summary>What one graphics quality level turns on.</summary>
+/// <param name="ShadowMapSize">Side of the light's depth map in texels; 0 draws no shadows.</param>
+/// <param name="Supersample">Renders at twice the window's size and scales down (anti-aliasing).</param>
+/// <param name="ParticleFraction">Share of each emitter's particles that are drawn, 0 to 1.</param>
+/// <param name="DrawDistance">Metres beyond which nothing is drawn; fog thickens so the cut never shows.</param>
+public sealed record QualitySettings(int ShadowMapSize, bool Supersample, float ParticleFraction, float DrawDistance)
+{
+    public bool Shadows => ShadowMapSize > 0;
+
+    /// <summary>The thinnest fog that still hides everything at the draw distance (1 - e⁻⁴ ≈ 98 %).</summary>
+    public float MinimumFogDensity => 2f / DrawDistance;
+}
