@@ -51,6 +51,7 @@ internal sealed class RaceFixture : IDisposable
         Host.Register<IDevice>(Device);
         Host.Register<IAudioBackend>(Audio);
         Host.Resources.Add(ObjectNames.PopUpTemplatePath, PopUp);
+        Tweens.Of(Host);
         Host.Scenes.Load(SceneNames.GamePlay);
         Host.Frame(0f);
     }
@@ -116,7 +117,9 @@ internal sealed class RaceFixture : IDisposable
 
     private static void Build(Scene scene)
     {
-        var audio = scene.CreateObject("Audio").AddComponent<AudioScript>();
+        var audioObject = scene.CreateObject("Audio");
+        audioObject.AddComponent<AudioSource>();
+        var audio = audioObject.AddComponent<AudioScript>();
         audio.clickClip = new AudioClip("click", 0.1f);
         audio.levelCompleteClip = new AudioClip("complete", 2f);
         audio.levelFailedClip = new AudioClip("failed", 2f);

@@ -14,7 +14,7 @@ public class PickupButtonTests
     {
         using var race = RaceFixture.Running();
         Contacts.Enter(race.Car, race.Find(box));
-        race.Audio.Played.Clear();
+        race.Audio.Clear();
 
         switch (box)
         {
@@ -31,7 +31,7 @@ public class PickupButtonTests
         Assert.Null(launched.Parent);
         Assert.False(race.Player.havePickup);
         Assert.False(race.Gm.missileButton!.ActiveSelf || race.Gm.bombButton!.ActiveSelf || race.Gm.electricPowerButton!.ActiveSelf);
-        Assert.Equal(box == Tags.ElectricBox ? ["electricButton"] : [], race.Audio.Played);
+        Assert.Equal(box == Tags.ElectricBox ? ["electricButton"] : [], race.Audio.OneShots);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Skidfire.Game.Frontend;
+using Skidfire.Game.Race;
 using Skidfire.Game.Tests.Fixtures;
 
 namespace Skidfire.Game.Tests.Race;
@@ -32,7 +33,7 @@ public class RaceResultTests
 
         Assert.Equal(race.Gm.finalScore, race.Store.GetInt(PrefKeys.TotalEarning));
         Assert.Equal("UI_Navigation:Gameplay_Screen:LevelNo_0:Level_Completed", race.Events.Names.Last());
-        Assert.Equal("complete", race.Audio.Played.Last());
+        Assert.Equal("complete", race.Audio.OneShots.Last());
         Assert.False(race.Gm.backGroundMusic!.ActiveSelf);
 
         race.Host.Clock.TimeScale = 0f;
@@ -40,7 +41,11 @@ public class RaceResultTests
         Assert.False(race.Gm.levelCompletePanel!.ActiveSelf);
         race.StepSeconds(0.2f);
         Assert.True(race.Gm.levelCompletePanel.ActiveSelf);
-        Assert.Equal(" 20", race.Gm.scoreText!.Text);
+
+        race.Host.Clock.TimeScale = 1f;
+        race.StepSeconds(GameManager.RevealSeconds + 0.05f);
+        Assert.True(race.Gm.scoreText!.RichText);
+        Assert.Equal(" 20", race.Gm.scoreText.Text);
         Assert.Equal(" " + race.Gm.bonus, race.Gm.bonusText!.Text);
         Assert.Equal(" " + race.Gm.finalScore, race.Gm.finalScoreText!.Text);
     }
@@ -74,6 +79,6 @@ public class RaceResultTests
         Assert.Equal("https://example.org/skidfire", race.Device.OpenedUrls.Single().OriginalString);
         Assert.Equal(1, race.Store.GetInt(PrefKeys.RateUs));
         Assert.False(race.Gm.rateUsPanel.ActiveSelf);
-        Assert.Equal("click", race.Audio.Played.Last());
+        Assert.Equal("click", race.Audio.OneShots.Last());
     }
 }

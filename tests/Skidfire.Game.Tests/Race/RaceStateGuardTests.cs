@@ -23,7 +23,7 @@ public class RaceStateGuardTests
         using var race = Enter(state);
         bool accepted = call == Call.Resume ? state == State.Paused : state == State.Running;
         var before = Snapshot(race);
-        int clicks = race.Audio.Played.Count(n => n == "click");
+        int clicks = race.Audio.OneShots.Count(n => n == "click");
 
         Do(race, call);
 
@@ -32,7 +32,7 @@ public class RaceStateGuardTests
         {
             Assert.Equal(before, after);
             int expectedClicks = call == Call.Pause ? 1 : 0;
-            Assert.Equal(clicks + expectedClicks, race.Audio.Played.Count(n => n == "click"));
+            Assert.Equal(clicks + expectedClicks, race.Audio.OneShots.Count(n => n == "click"));
             return;
         }
         switch (call)
@@ -103,6 +103,6 @@ public class RaceStateGuardTests
     private static object Snapshot(RaceFixture race) => (
         race.Gm.isGameStarted, race.Gm.isGamePaused, race.Gm.isLevelCompleted, race.Gm.isLevelFailed,
         race.Host.Clock.TimeScale, race.Gm.pausePanel!.ActiveSelf, race.Gm.gamePanel!.ActiveSelf,
-        race.Events.Events.Count, race.Audio.Played.Count(n => n != "click"), race.Gm.levelFailedText!.Text,
+        race.Events.Events.Count, race.Audio.OneShots.Count(n => n != "click"), race.Gm.levelFailedText!.Text,
         race.Gm.bonus, race.Store.GetInt(Skidfire.Game.Frontend.PrefKeys.TotalEarning));
 }

@@ -36,7 +36,7 @@ public class RaceTimerTests
         Assert.Equal("TIMES UP", race.Gm.levelFailedText!.Text);
         Assert.False(race.Gm.gamePanel!.ActiveSelf);
         Assert.False(race.Gm.backGroundMusic!.ActiveSelf);
-        Assert.Equal("failed", race.Audio.Played.Last());
+        Assert.Equal("failed", race.Audio.OneShots.Last());
         Assert.Equal(events, race.Events.Events.Count);
         Assert.False(race.Gm.levelFailedPanel!.ActiveSelf);
 

@@ -24,7 +24,7 @@ public class PlayerTriggerTests
         Assert.True(race.Player.havePickup);
         Assert.True(race.Find(button).ActiveSelf);
         Assert.True(target.IsDestroyed);
-        Assert.Equal("box", race.Audio.Played.Last());
+        Assert.Equal("box", race.Audio.OneShots.Last());
         Assert.Contains(race.Host.Scenes.Active.Roots, r => r.Name == "BoxBurst" && r.Transform.Position == target.Transform.Position);
         if (box == Tags.NitroBox) Assert.Equal(100f, race.Gm.nitroBar!.Value);
     }
@@ -42,7 +42,7 @@ public class PlayerTriggerTests
         Assert.False(bomb.IsDestroyed);
         Assert.False(race.Gm.bombButton!.ActiveSelf);
         Assert.True(race.Gm.missileButton!.ActiveSelf);
-        Assert.Single(race.Audio.Played, "box");
+        Assert.Single(race.Audio.OneShots, "box");
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public class PlayerTriggerTests
         else Contacts.Collide(race.Car, weapon);
 
         Assert.True(body.IsKinematic);
-        Assert.Equal(sound, race.Audio.Played.Last());
+        Assert.Equal(sound, race.Audio.OneShots.Last());
         Assert.NotNull(race.Car.FindChild(effect));
         race.Step();
         Assert.False(body.IsKinematic);
