@@ -36,7 +36,7 @@ public sealed class RichTextTests
     [Fact]
     public void A_label_shows_markup_as_text_unless_rich_text_is_on()
     {
-        using var host = new Engine.GameHost(new Engine.GameHostOptions([], 1));
+        using var host = new Skidfire.Platform.Engine.GameHost(new Skidfire.Platform.Engine.GameHostOptions([], 1));
         var label = host.Scenes.Active.CreateObject("Text").AddComponent<Label>();
         label.Text = "<b>WIN</b>";
         Assert.Equal("<b>WIN</b>", label.PlainText);
