@@ -14,7 +14,11 @@ public sealed partial class InputState
         if (!char.IsControl(c)) _typing.Append(c);
     }
 
-    public void WritePointerPosition(Vector2 screenPixels) => _rawPointer = screenPixels;
+    public void WritePointerPosition(Vector2 screenPixels)
+    {
+        _rawPointer = screenPixels;
+        _pointerWritten = true;
+    }
     public void WritePointerDown(PointerButton button) => _pointer[(int)button].Down();
     public void WritePointerUp(PointerButton button) => _pointer[(int)button].Up();
     public void WriteWheel(float notches) => _rawWheel += notches;

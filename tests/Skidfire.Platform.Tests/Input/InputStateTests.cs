@@ -67,6 +67,7 @@ public sealed class InputStateTests : IDisposable
     {
         _input.MovePointer(100, 100);
         Step();
+        Assert.Equal(Vector2.Zero, State.PointerDelta); // the first position is no movement
         _input.MovePointer(130, 80);
         Step();
         Assert.Equal(new Vector2(30, -20), State.PointerDelta);
