@@ -117,6 +117,25 @@ public sealed class ButtonClickTests
     }
 
     [Fact]
+    public void A_hidden_or_disabled_canvas_is_neither_drawn_nor_clicked()
+    {
+        using var ui = new UiFixture();
+        int clicks = 0;
+        ui.AddButton("Play", Vector2.Zero, new Vector2(200, 80)).Clicked += () => clicks++;
+
+        ui.Canvas.Enabled = false;
+        ui.ClickAt(new Vector2(640, 360));
+        Assert.Empty(ui.Ui.DrawList);
+        ui.Canvas.Enabled = true;
+        ui.CanvasObject.SetActive(false);
+        ui.ClickAt(new Vector2(640, 360));
+        ui.CanvasObject.SetActive(true);
+        ui.ClickAt(new Vector2(640, 360));
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_button_hidden_between_press_and_release_does_not_click()
     {
         using var ui = new UiFixture();
