@@ -27,7 +27,7 @@ public sealed class CarLookBuilder
         for (int i = 0; i < look.Wheels.Count; i++)
         {
             var mount = look.Wheels[i];
-            var pivot = car.CreateChild($"Wheel{i}", car.Tag);
+            var pivot = car.CreateChild($"Wheel{i}");
             pivot.Transform.LocalPosition = mount.PositionVector;
             AddRenderer(pivot, "Tyre", meshes.Wheel, Rgba.White, emissive: false);
             wheels.Add(pivot.Transform, mount.Steers);
@@ -37,7 +37,7 @@ public sealed class CarLookBuilder
 
     private static MeshRenderer AddRenderer(SceneObject parent, string name, MeshData mesh, Rgba color, bool emissive)
     {
-        var obj = parent.CreateChild(name, parent.Tag);
+        var obj = parent.CreateChild(name);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Color = color;

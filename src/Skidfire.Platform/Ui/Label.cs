@@ -3,9 +3,13 @@ using Skidfire.Platform.Graphics;
 
 namespace Skidfire.Platform.Ui;
 
-/// <summary>A text widget.</summary>
+/// <summary>A text widget. With <see cref="RichText"/> on, markup (see <see cref="Ui.RichText"/>) styles the
+/// text instead of showing; <see cref="Runs"/> is what the renderer draws either way.</summary>
 public sealed class Label : Component
 {
+    private readonly List<TextRun> _runs = [];
+    private (string Text, Rgba Color, float Size, bool Rich)? _parsed;
+
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 28f;
     public Rgba Color { get; set; } = Rgba.White;
@@ -13,6 +17,27 @@ public sealed class Label : Component
 
     /// <summary>Markup such as &lt;color&gt; tags is interpreted rather than shown.</summary>
     public bool RichText { get; set; }
+
+    /// <summary>The text as styled plain runs, parsed again only when the text or style changed.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            var key = (Text, Color, FontSize, RichText);
+            if (_parsed == key) return _runs;
+            if (RichText) Ui.RichText.Parse(Text, Color, FontSize, _runs);
+            else
+            {
+                _runs.Clear();
+                if (Text.Length > 0) _runs.Add(new TextRun(Text, Color, FontSize, Bold: false));
+            }
+            _parsed = key;
+            return _runs;
+        }
+    }
+
+    /// <summary>The characters shown, without markup.</summary>
+    public string PlainText => RichText ? string.Concat(Runs.Select(r => r.Text)) : Text;
 }
 
 public enum TextAlign

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Skidfire.Game.Frontend;
+using Skidfire.Game.Presentation;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Motion;
+using Skidfire.Platform.Services;
+
+namespace Skidfire.Game.Race;
+
+public sealed partial class GameManager
+{
+    /// <summary>The player crossed the finish: place, stars and bonus, coins and unlock stored at once;
+    /// the panel follows after <see cref="levelCompleteTime"/> real seconds.</summary>
+    public void LevelCompleted()
+    {
+        if (!IsRunning) return;
+        AudioScript.instance?.PlayLevelCompleteSound();
+        backGroundMusic?.SetActive(false);
+        isLevelCompleted = true;
+        gamePanel?.SetActive(false);
+
+        var award = PlaceAward.For(position);
+        star1?.SetActive(award.Stars >= 1);
+        star2?.SetActive(award.Stars >= 2);
+        star3?.SetActive(award.Stars >= 3);
+        if (carPositionToShowOnLevelComplete is not null) carPositionToShowOnLevelComplete.Text = award.PlaceText;
+        bonus = Host.Random.Range(award.MinBonus, award.MaxBonus + 1);
+        finalScore = bonus + score;
+
+        var store = Store;
+        store.SetString(PrefKeys.GameOver, PrefKeys.Values.LevelComplete);
+        store.SetInt(PrefKeys.Earning, finalScore);
+        store.SetInt(PrefKeys.TotalEarning, store.GetInt(PrefKeys.TotalEarning) + store.GetInt(PrefKeys.Earning));
+        if (store.GetInt(PrefKeys.UnlockedLevel) == store.GetInt(PrefKeys.Level))
+            store.SetInt(PrefKeys.UnlockedLevel, store.GetInt(PrefKeys.UnlockedLevel) + 1);
+
+        Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo + ":Level_Completed", 0f);
+        StartRoutine(WaitForLevelComplete());
+    }
+
+    public IEnumerable<Wait> WaitForLevelComplete()
+    {
+        yield return Wait.RealSeconds(levelCompleteTime);
+        levelCompletePanel?.SetActive(true);
+        Reveal(scoreText, score);
+        Reveal(bonusText, bonus);
+        Reveal(finalScoreText, finalScore);
+        var store = Store;
+        if (store.GetInt(PrefKeys.Level) % 3 == 0 && store.GetInt(PrefKeys.RateUs) == 0)
+        {
+            rateUsPanel?.SetActive(true);
+            store.SetInt(PrefKeys.RateUs, 1);
+        }
+    }
+
+    /// <summary>The player reached a fail zone.</summary>
+    public void LevelFailed()
+    {
+        if (!IsRunning) return;
+        isLevelFailed = true;
+        gamePanel?.SetActive(false);
+        AudioScript.instance?.PlayLevelFailedSound();
+        backGroundMusic?.SetActive(false);
+        if (levelFailedText is not null) levelFailedText.Text = "LEVEL FAILED";
+        StartRoutine(WaitForLevelFailed());
+        Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo + ":Level_Failed", 0f);
+    }
+
+    public void RateUsButton(string url)
+    {
+        AudioScript.instance?.PlayClickSound();
+        Host.Get<IDevice>().OpenUrl(url);
+        Store.SetInt(PrefKeys.RateUs, 1);
+        rateUsPanel?.SetActive(false);
+    }
+
+    public const float RevealSeconds = 2.5f;
+
+    private static void Reveal(Platform.Ui.Label? label, int value)
+    {
+        if (label is not null)
+            Tweens.TextReveal(label, " " + value.ToString(CultureInfo.InvariantCulture), RevealSeconds, richText: true, scrambleDigits: true);
+    }
+}

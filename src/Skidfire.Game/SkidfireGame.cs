@@ -1,0 +1,58 @@
+using Skidfire.Game.Frontend;
+using Skidfire.Game.Presentation;
+using Skidfire.Game.Race;
+using Skidfire.Game.Scenes;
+using Skidfire.Game.Vehicle;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Input;
+using Skidfire.Platform.Motion;
+using Skidfire.Platform.Physics;
+using Skidfire.Platform.Ui;
+
+namespace Skidfire.Game;
+
+/// <summary>
+/// Starts the game: a host over the build list (0 start-up, 1 splash, "Home", "GamePlay") with the given
+/// services and the engine systems, the game's statics back to their start values, and a first scene.
+/// </summary>
+public static class SkidfireGame
+{
+    public static GameHost Start(GameServices services, string firstScene, int seed, EngineLog? log = null, float sceneLoadSeconds = 0.25f)
+    {
+        ResetStatics();
+        var content = GameContent.Load(services.Content);
+        var host = new GameHost(new GameHostOptions(BuildList(content), seed) { Log = log, SceneLoadSeconds = sceneLoadSeconds });
+        host.Register(services.Store);
+        host.Register(services.Analytics);
+        host.Register(services.Device);
+        host.Register(services.Audio);
+        host.Register(services.Content);
+        host.Register(content);
+        PhysicsWorld.Install(host);
+        InputState.Of(host);
+        Tweens.Of(host);
+        UiSystem.Of(host);
+        PopUpTemplate.Register(host);
+        host.Scenes.Load(firstScene);
+        return host;
+    }
+
+    public static IReadOnlyList<SceneDefinition> BuildList(GameContent content) =>
+    [
+        new(SceneNames.StartUp, StartUpScene.Build),
+        new(SceneNames.Splash, SplashScene.Build),
+        new(SceneNames.Home, HomeScene.Build),
+        new(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, content)),
+    ];
+
+    /// <summary>The game's process-wide statics, as at a fresh start.</summary>
+    public static void ResetStatics()
+    {
+        GameManager.instance = null;
+        PlayerTrigger.instance = null;
+        AudioScript.instance = null;
+        VehicleSelectionScript.carIndex = 0;
+        PoppingTextController.Reset();
+        SwitchHandler.switchState = 1;
+    }
+}

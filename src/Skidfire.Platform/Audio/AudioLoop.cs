@@ -1,0 +1,74 @@
+using Skidfire.Platform.Engine;
+
+namespace Skidfire.Platform.Audio;
+
+/// <summary>Plays its clip looped for as long as it is enabled and its object active (race music, engine
+/// hum); switching the object off stops it and on again starts it over.</summary>
+public sealed class AudioLoop : Component
+{
+    private ILoop? _playing;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private AudioClip? _clip;
+    private bool _on;
+
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (_clip == value) return;
+            _clip = value;
+            Stop();
+            Start();
+        }
+    }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (_playing is not null) _playing.Volume = _volume;
+        }
+    }
+
+    /// <summary>Playback speed factor; 1 is the clip as recorded.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = float.IsFinite(value) && value > 0f ? value : 1f;
+            if (_playing is not null) _playing.Pitch = _pitch;
+        }
+    }
+
+    public bool IsPlaying => _playing is not null;
+
+    protected internal override void OnEnabled()
+    {
+        _on = true;
+        Start();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _on = false;
+        Stop();
+    }
+
+    private void Start()
+    {
+        if (_clip is null || !_on) return;
+        _playing = AudioOutput.Of(Host).PlayLoop(_clip, _volume);
+        if (_pitch != 1f) _playing.Pitch = _pitch;
+    }
+
+    private void Stop()
+    {
+        _playing?.Stop();
+        _playing = null;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Skidfire.Platform.Input;
+
+/// <summary>
+/// One digital input. The writer reports raw down and up events at any time; <see cref="Latch"/>, once a
+/// frame, turns them into held and edge flags. A press that went down and up again between two latches
+/// still counts: it is held and pressed for one frame and released on the next. A new press while the
+/// previous one still shows as held is pressed again, so quick repeated taps are each seen.
+/// </summary>
+internal struct ButtonLatch
+{
+    private bool _raw;
+    private bool _wentDown;
+
+    public bool Held { get; private set; }
+    public bool Pressed { get; private set; }
+    public bool Released { get; private set; }
+
+    public void Down()
+    {
+        if (!_raw) _wentDown = true;
+        _raw = true;
+    }
+
+    public void Up() => _raw = false;
+
+    public void Latch()
+    {
+        bool was = Held;
+        Held = _raw || _wentDown;
+        Pressed = _wentDown;
+        Released = was && !Held;
+        _wentDown = false;
+    }
+}

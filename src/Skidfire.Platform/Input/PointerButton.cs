@@ -1,0 +1,7 @@
+namespace Skidfire.Platform.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Skidfire.Platform.Engine;
+
+namespace Skidfire.Platform.Motion;
+
+/// <summary>
+/// Simulates every particle of a host at <see cref="FrameStage.Motion"/> on scaled time: first each
+/// enabled emitter emits its due particles (rate carried over between frames, then pending bursts), then
+/// every pool, orphans included, ages and moves. The renderer draws <see cref="Pools"/>.
+/// </summary>
+public sealed class ParticleWorld
+{
+    private readonly GameHost _host;
+    private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<ParticlePool> _pools = [];
+    private readonly Stack<ParticlePool> _free = new();
+
+    internal ParticleWorld(GameHost host) => _host = host;
+
+    public static ParticleWorld Of(GameHost host) => MotionStage.Of(host).Particles;
+
+    /// <summary>Every pool with live particles or an enabled emitter.</summary>
+    public IReadOnlyList<ParticlePool> Pools => _pools;
+
+    public int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var pool in _pools) n += pool.Count;
+            return n;
+        }
+    }
+
+    internal void Advance()
+    {
+        float dt = _host.Clock.DeltaTime;
+        var settings = ParticleSettings.Of(_host);
+        foreach (var emitter in _emitters) Emit(emitter, dt, settings);
+        for (int i = _pools.Count - 1; i >= 0; i--)
+        {
+            var pool = _pools[i];
+            pool.Simulate(dt);
+            if (!pool.IsOrphan || pool.Count > 0) continue;
+            _pools[i] = _pools[^1];
+            _pools.RemoveAt(_pools.Count - 1);
+            _free.Push(pool);
+        }
+    }
+
+    internal void Attach(ParticleEmitter emitter)
+    {
+        if (emitter.Pool is not null) return;
+        var pool = _free.Count > 0 ? _free.Pop() : new ParticlePool(emitter.Style);
+        pool.Reset(emitter.Style);
+        emitter.Pool = pool;
+        _pools.Add(pool);
+        _emitters.Add(emitter);
+    }
+
+    /// <summary>The emitter stops; its pool lives on as an orphan until its particles are gone.</summary>
+    internal void Detach(ParticleEmitter emitter)
+    {
+        if (emitter.Pool is not { } pool) return;
+        pool.IsOrphan = true;
+        emitter.Pool = null;
+        _emitters.Remove(emitter);
+    }
+
+    private void Emit(ParticleEmitter emitter, float dt, ParticleSettings settings)
+    {
+        var pool = emitter.Pool!;
+        var style = emitter.Style;
+        pool.Style = style;
+        bool local = style.Space == ParticleSpace.Local;
+        var transform = emitter.Transform;
+        if (local) pool.Origin = transform.World;
+        int count = 0;
+        if (emitter.BurstDue)
+        {
+            emitter.PendingBurst += Math.Max(0, emitter.Burst);
+            emitter.BurstDue = false;
+        }
+        if (emitter.PendingBurst > 0)
+        {
+            if (settings.Density > 0f) count = Math.Max(1, (int)MathF.Round(emitter.PendingBurst * settings.Density));
+            emitter.PendingBurst = 0;
+        }
+        if (!emitter.OneShot && emitter.EmissionRate > 0f && float.IsFinite(emitter.EmissionRate))
+        {
+            float due = emitter.Carry + emitter.EmissionRate * settings.Density * dt;
+            int whole = (int)due;
+            emitter.Carry = due - whole;
+            count += whole;
+        }
+        else emitter.Carry = 0f;
+        if (count == 0) return;
+
+        var origin = local ? Vector3.Zero : transform.Position;
+        var rotation = local ? Quaternion.Identity : transform.Rotation;
+        float spread = Math.Clamp(style.SpreadDegrees, 0f, 180f) * MathF.PI / 180f;
+        var random = _host.Random;
+        for (int i = 0; i < count; i++)
+        {
+            float theta = spread * MathF.Sqrt(random.Value);
+            float phi = random.Range(0f, MathF.Tau);
+            var direction = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta));
+            pool.Add(origin, Vector3.Transform(direction, rotation) * style.Speed, settings.MaxPerPool);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Skidfire.Platform.Physics;
+
+/// <summary>A box of the given full size, centred on <see cref="Collider.Center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { if (_size != value) { _size = value; Rebuild(); } }
+    }
+
+    internal override void CreateShapes(List<RigidBodyShape> shapes) =>
+        shapes.Add(new BoxShape(MathF.Max(_size.X, 0.001f), MathF.Max(_size.Y, 0.001f), MathF.Max(_size.Z, 0.001f)));
+}

@@ -1,0 +1,145 @@
+using Jitter2.Dynamics;
+using Skidfire.Platform.Engine;
+
+namespace Skidfire.Platform.Physics;
+
+/// <summary>
+/// Contacts: gathered during a step (collisions from Jitter's arbiter events, overlaps from the trigger
+/// filter) and delivered after it, sorted by the colliders' registration order. A trigger pair enters once
+/// per overlap for each receiving object and other collider; a collision enters once per body pair.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly TriggerFilter _triggers;
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
+    private readonly Dictionary<ArbiterKey, (RigidBody, RigidBody)> _touchingShapes = [];
+    private readonly Dictionary<(RigidBody, RigidBody), int> _touchingBodies = [];
+    private readonly List<ArbiterKey> _keyScratch = [];
+    private readonly List<(Collider A, Collider B)> _collisions = [];
+    private readonly List<TriggerEntry> _entries = [];
+    private HashSet<(SceneObject, Collider)> _inside = [];
+    private HashSet<(SceneObject, Collider)> _insideNow = [];
+
+    /// <summary>Delivers the contacts that began in the last step. An event whose collider has been
+    /// disabled, or whose object was destroyed or deactivated, by the time its turn comes is dropped.</summary>
+    public void DeliverContacts()
+    {
+        if (_entries.Count > 0)
+        {
+            _entries.Sort(TriggerEntryOrder.Instance);
+            foreach (var e in _entries)
+                if (e.Own.IsLiveForContacts && e.Other.IsLiveForContacts && !e.Receiver.IsDestroyed)
+                    e.Receiver.DispatchTriggerEntered(e.Other.SceneObject);
+            _entries.Clear();
+        }
+        if (_collisions.Count > 0)
+        {
+            _collisions.Sort(CollisionOrder.Instance);
+            foreach (var (a, b) in _collisions)
+            {
+                Collide(a, b);
+                Collide(b, a);
+            }
+            _collisions.Clear();
+        }
+    }
+
+    private static void Collide(Collider own, Collider other)
+    {
+        var otherObject = other.AttachedBody?.SceneObject ?? other.SceneObject;
+        if (!own.IsLiveForContacts || !other.IsLiveForContacts) return;
+        own.SceneObject.DispatchCollided(otherObject);
+        if (own.AttachedBody?.SceneObject is { } bodyObject && bodyObject != own.SceneObject
+            && own.IsLiveForContacts && other.IsLiveForContacts && !bodyObject.IsDestroyed)
+            bodyObject.DispatchCollided(otherObject);
+    }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        if (_touchingShapes.ContainsKey(key)) return;   // raised on both bodies of a dynamic pair
+        var pair = Ordered(arbiter.Body1, arbiter.Body2);
+        _touchingShapes[key] = pair;
+        int n = _touchingBodies.GetValueOrDefault(pair);
+        _touchingBodies[pair] = n + 1;
+        if (n == 0 && _shapeIds.TryGetValue(key.Key1, out var a) && _shapeIds.TryGetValue(key.Key2, out var b))
+            _collisions.Add(a.Order < b.Order ? (a, b) : (b, a));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (_touchingShapes.Remove(arbiter.Handle.Data.Key, out var pair)) Untouch(pair);
+    }
+
+    private void Untouch((RigidBody, RigidBody) pair)
+    {
+        if (!_touchingBodies.TryGetValue(pair, out int n)) return;
+        if (n <= 1) _touchingBodies.Remove(pair);
+        else _touchingBodies[pair] = n - 1;
+    }
+
+    /// <summary>A collider leaving the simulation raises no end events: forget its touches here.</summary>
+    private void ForgetContacts(Collider collider)
+    {
+        _keyScratch.Clear();
+        foreach (var key in _touchingShapes.Keys)
+            if ((_shapeIds.TryGetValue(key.Key1, out var a) && a == collider) || (_shapeIds.TryGetValue(key.Key2, out var b) && b == collider))
+                _keyScratch.Add(key);
+        foreach (var key in _keyScratch)
+            if (_touchingShapes.Remove(key, out var pair)) Untouch(pair);
+    }
+
+    /// <summary>After a step: overlaps that were not there in the previous step become entries.</summary>
+    private void GatherTriggers()
+    {
+        var overlaps = _triggers.Overlaps;
+        _insideNow.Clear();
+        foreach (var (a, b) in overlaps)
+        {
+            Enter(a, b);
+            Enter(b, a);
+        }
+        overlaps.Clear();
+        (_inside, _insideNow) = (_insideNow, _inside);
+    }
+
+    private void Enter(Collider own, Collider other)
+    {
+        Note(own.SceneObject, own, other, 0);
+        if (own.AttachedBody?.SceneObject is { } bodyObject && bodyObject != own.SceneObject) Note(bodyObject, own, other, 1);
+    }
+
+    private void Note(SceneObject receiver, Collider own, Collider other, int rank)
+    {
+        if (_insideNow.Add((receiver, other)) && !_inside.Contains((receiver, other)))
+            _entries.Add(new TriggerEntry(receiver, own, other, rank));
+    }
+
+    private static (RigidBody, RigidBody) Ordered(RigidBody a, RigidBody b) => a.RigidBodyId < b.RigidBodyId ? (a, b) : (b, a);
+
+    private readonly record struct TriggerEntry(SceneObject Receiver, Collider Own, Collider Other, int Rank);
+
+    private sealed class TriggerEntryOrder : IComparer<TriggerEntry>
+    {
+        public static readonly TriggerEntryOrder Instance = new();
+
+        public int Compare(TriggerEntry x, TriggerEntry y)
+        {
+            int c = x.Own.Order.CompareTo(y.Own.Order);
+            if (c == 0) c = x.Other.Order.CompareTo(y.Other.Order);
+            return c != 0 ? c : x.Rank.CompareTo(y.Rank);
+        }
+    }
+
+    private sealed class CollisionOrder : IComparer<(Collider A, Collider B)>
+    {
+        public static readonly CollisionOrder Instance = new();
+
+        public int Compare((Collider A, Collider B) x, (Collider A, Collider B) y)
+        {
+            int c = x.A.Order.CompareTo(y.A.Order);
+            return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
+        }
+    }
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Skidfire.Platform.Physics;
+
+/// <summary>Bodies and colliders joining and leaving the simulation, and the pose exchange with transforms.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Body> _bodies = [];
+    private readonly List<Collider> _statics = [];
+    private readonly List<Body> _dirtyBodies = [];
+    private readonly List<Collider> _dirtyColliders = [];
+    private readonly List<RigidBodyShape> _shapeScratch = [];
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = [];
+    private readonly Dictionary<ulong, Collider> _shapeIds = [];
+    private long _order;
+
+    internal void Add(Body body)
+    {
+        body.World = this;
+        body.Wanted = true;
+        MarkDirty(body);
+    }
+
+    internal void Remove(Body body)
+    {
+        body.Wanted = false;
+        MarkDirty(body);
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.World = this;
+        collider.Wanted = true;
+        if (collider.Order == 0) collider.Order = ++_order;
+        MarkDirty(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        collider.Wanted = false;
+        MarkDirty(collider);
+    }
+
+    internal void Rebuild(Collider collider)
+    {
+        if (collider.Wanted) MarkDirty(collider);
+    }
+
+    internal void RefreshMass(Body body)
+    {
+        if (body.Rigid is { } rb) ApplyMass(body, rb);
+    }
+
+    /// <summary>Brings the simulation up to date with the enabled bodies and colliders. Runs between
+    /// steps only (before a step, before a ray, at the end of the frame), never inside one.</summary>
+    private void ApplyPending()
+    {
+        if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0) return;
+        for (int i = 0; i < _dirtyBodies.Count; i++)
+        {
+            var body = _dirtyBodies[i];
+            body.Dirty = false;
+            if (!body.Wanted && body.Rigid is not null) TakeOut(body);
+            else if (body.Wanted && body.Rigid is null) PutIn(body);
+        }
+        _dirtyBodies.Clear();
+        for (int i = 0; i < _dirtyColliders.Count; i++)
+        {
+            var collider = _dirtyColliders[i];
+            collider.Dirty = false;
+            if (collider.Carrier is not null) Detach(collider);
+            if (collider.Wanted) Attach(collider);
+        }
+        _dirtyColliders.Clear();
+        foreach (var body in _bodies)
+        {
+            if (!body.MassDirty) continue;
+            body.MassDirty = false;
+            ApplyMass(body, body.Rigid!);
+        }
+    }
+
+    private void PutIn(Body body)
+    {
+        var rb = _world.CreateRigidBody();
+        rb.Position = body.Transform.Position;
+        rb.Orientation = body.Transform.Rotation;
+        rb.Tag = body;
+        body.Rigid = rb;
+        body.Configure(rb);
+        body.SyncedPosition = body.Transform.Position;
+        body.SyncedRotation = body.Transform.Rotation;
+        body.MassDirty = true;
+        rb.BeginCollide += _onBeginCollide;
+        rb.EndCollide += _onEndCollide;
+        _bodies.Add(body);
+        // Colliders below that were static or on an outer body now belong to this one.
+        foreach (var collider in body.SceneObject.GetComponentsInChildren<Collider>())
+            if (collider.World == this && collider.Wanted && !collider.StaticOnly) MarkDirty(collider);
+    }
+
+    private void TakeOut(Body body)
+    {
+        var rb = body.Rigid!;
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Colliders[i];
+            Detach(collider);
+            if (collider.Wanted) MarkDirty(collider);
+        }
+        body.Remember(rb);
+        rb.BeginCollide -= _onBeginCollide;
+        rb.EndCollide -= _onEndCollide;
+        _world.Remove(rb);
+        body.Rigid = null;
+        _bodies.Remove(body);
+    }
+
+    private void Attach(Collider collider)
+    {
+        _shapeScratch.Clear();
+        collider.CreateShapes(_shapeScratch);
+        if (_shapeScratch.Count == 0) return;
+        collider.TriggerInSimulation = collider.IsTrigger;
+        var owner = collider.StaticOnly ? null : FindOwner(collider);
+        if (owner is not null)
+        {
+            var rb = owner.Rigid!;
+            var bodyRotation = owner.Transform.Rotation;
+            var inverse = Quaternion.Inverse(bodyRotation);
+            var relRotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
+            var relPosition = Vector3.Transform(collider.Transform.Position - owner.Transform.Position, inverse)
+                              + Vector3.Transform(collider.Center, relRotation);
+            bool placed = relPosition.LengthSquared() > 1e-12f || MathF.Abs(relRotation.W) < 0.999999f;
+            var orientation = JMatrix.CreateFromQuaternion(relRotation);
+            foreach (var shape in _shapeScratch)
+            {
+                var s = placed ? new TransformedShape(shape, relPosition, orientation) : shape;
+                rb.AddShape(s, MassInertiaUpdateMode.Preserve);
+                Own(collider, s);
+            }
+            collider.AttachedBody = owner;
+            collider.Carrier = rb;
+            owner.Colliders.Add(collider);
+            owner.MassDirty = true;
+            return;
+        }
+        var fixedBody = _world.CreateRigidBody();
+        fixedBody.Position = collider.Transform.Position;
+        fixedBody.Orientation = collider.Transform.Rotation;
+        fixedBody.MotionType = MotionType.Static;
+        fixedBody.Tag = collider;
+        var center = collider.Center;
+        foreach (var shape in _shapeScratch)
+        {
+            var s = center == Vector3.Zero ? shape : new TransformedShape(shape, center);
+            fixedBody.AddShape(s, MassInertiaUpdateMode.Preserve);
+            Own(collider, s);
+        }
+        collider.Carrier = fixedBody;
+        collider.SyncedPosition = collider.Transform.Position;
+        collider.SyncedRotation = collider.Transform.Rotation;
+        _statics.Add(collider);
+    }
+
+    private void Detach(Collider collider)
+    {
+        ForgetContacts(collider);
+        foreach (var shape in collider.Shapes)
+        {
+            _shapeOwners.Remove(shape);
+            _shapeIds.Remove(shape.ShapeId);
+        }
+        var carrier = collider.Carrier!;
+        if (collider.AttachedBody is { } body)
+        {
+            foreach (var shape in collider.Shapes) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Colliders.Remove(collider);
+            body.MassDirty = true;
+        }
+        else
+        {
+            _world.Remove(carrier);
+            _statics.Remove(collider);
+        }
+        collider.Shapes.Clear();
+        collider.Carrier = null;
+        collider.AttachedBody = null;
+    }
+
+    private void Own(Collider collider, RigidBodyShape shape)
+    {
+        collider.Shapes.Add(shape);
+        _shapeOwners[shape] = collider;
+        _shapeIds[shape.ShapeId] = collider;
+    }
+
+    /// <summary>The nearest enabled body in the simulation on the collider's object or an ancestor.</summary>
+    private Body? FindOwner(Collider collider)
+    {
+        for (var o = collider.SceneObject; o is not null; o = o.Parent)
+            foreach (var component in o.Components)
+                if (component is Body { Rigid: not null, Wanted: true } body && body.World == this) return body;
+        return null;
+    }
+
+    private static void ApplyMass(Body body, RigidBody rb)
+    {
+        if (rb.Shapes.Count > 0) rb.SetMassInertia(body.Mass);
+        else
+        {
+            // A body without shapes still needs a finite inertia: that of a 1 m sphere of its mass.
+            float i = 0.4f * body.Mass * 0.25f;
+            var inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
+            rb.SetMassInertia(in inertia, body.Mass, false);
+        }
+    }
+
+    private void MarkDirty(Body body)
+    {
+        if (body.Dirty) return;
+        body.Dirty = true;
+        _dirtyBodies.Add(body);
+    }
+
+    private void MarkDirty(Collider collider)
+    {
+        if (collider.Dirty) return;
+        collider.Dirty = true;
+        _dirtyColliders.Add(collider);
+    }
+
+    /// <summary>Transforms moved by code (spawn, respawn, placing) move their bodies; pending turns apply.</summary>
+    private void BeforeStep()
+    {
+        foreach (var body in _bodies)
+        {
+            var rb = body.Rigid!;
+            var t = body.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position != body.SyncedPosition || rotation != body.SyncedRotation)
+            {
+                rb.Position = position;
+                rb.Orientation = rotation;
+            }
+            body.ApplyPendingRotation(rb);
+        }
+        foreach (var collider in _statics)
+        {
+            var t = collider.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position == collider.SyncedPosition && rotation == collider.SyncedRotation) continue;
+            collider.Carrier!.Position = position;
+            collider.Carrier.Orientation = rotation;
+            collider.SyncedPosition = position;
+            collider.SyncedRotation = rotation;
+        }
+    }
+
+    /// <summary>Every body's object takes the body's pose.</summary>
+    private void AfterStep()
+    {
+        foreach (var body in _bodies)
+        {
+            var rb = body.Rigid!;
+            var t = body.Transform;
+            t.SetPositionAndRotation(rb.Position, rb.Orientation);
+            body.SyncedPosition = t.Position;
+            body.SyncedRotation = t.Rotation;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Skidfire.Platform.Engine;
+
+namespace Skidfire.Platform.Physics;
+
+/// <summary>
+/// The simulation behind <see cref="Body"/> and the colliders: a deterministic Jitter2 world stepped by the
+/// host loop. Bodies and colliders join and leave between steps, in the order they were enabled; contacts
+/// found in a step are delivered after it on the loop's thread (docs/FRAME_ORDER.md).
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
+{
+    private readonly World _world;
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private Body? _rayExclude;
+    private Func<Collider, bool>? _rayInclude;
+
+    /// <param name="multiThreaded">Step on Jitter's worker pool. The deterministic solver gives the same
+    /// results either way; one thread is the default (tests, several worlds in one process).</param>
+    public PhysicsWorld(bool multiThreaded = false)
+    {
+        MultiThreaded = multiThreaded;
+        _world = new World
+        {
+            SubstepCount = 2,
+            SolverIterations = (6, 4),
+            Gravity = new JVector(0f, -9.81f, 0f),
+            SolveMode = SolveMode.Deterministic,
+        };
+        _triggers = new TriggerFilter(_world.NarrowPhaseFilter, _shapeOwners);
+        _world.NarrowPhaseFilter = _triggers;
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+        _rayPre = RayPre;
+    }
+
+    public bool MultiThreaded { get; }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Bodies in the simulation (for diagnostics and tests).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Creates a world and makes it the host's physics system and a service components find.</summary>
+    public static PhysicsWorld Install(GameHost host, bool multiThreaded = false)
+    {
+        var world = new PhysicsWorld(multiThreaded);
+        host.Physics = world;
+        host.Register(world);
+        return world;
+    }
+
+    public void Step(float seconds)
+    {
+        ApplyPending();
+        BeforeStep();
+        _world.Step(seconds, MultiThreaded);
+        AfterStep();
+        GatherTriggers();
+    }
+
+    public void EndFrame() => ApplyPending();
+
+    /// <summary>The nearest solid collider along a ray (triggers are never hit).</summary>
+    /// <param name="exclude">A body whose colliders the ray passes through, e.g. the caster's own car.</param>
+    /// <param name="include">When given, only colliders it accepts are hit.</param>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Body? exclude = null, Func<Collider, bool>? include = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-6f || !(maxDistance > 0f)) return false;
+        ApplyPending();
+        JVector dir = direction / length;
+        _rayExclude = exclude;
+        _rayInclude = include;
+        bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        _rayExclude = null;
+        _rayInclude = null;
+        if (!found || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider)) return false;
+        hit = new RaycastHit(origin + (Vector3)dir * lambda, normal, lambda, collider);
+        return true;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private bool RayPre(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape
+        && _shapeOwners.TryGetValue(shape, out var c)
+        && !c.TriggerInSimulation
+        && c.IsActiveAndEnabled
+        && (_rayExclude is null || c.AttachedBody != _rayExclude)
+        && (_rayInclude is null || _rayInclude(c));
+}

@@ -1,0 +1,10 @@
+namespace Skidfire.Testing;
+
+public enum AudioEventKind
+{
+    OneShot,
+    PlayAt,
+    LoopStarted,
+    LoopStopped,
+    VolumeSet,
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Physics;
+
+namespace Skidfire.Platform.Tests.Physics;
+
+public class ContactTests
+{
+    private static void Gate(Scene scene, string name, Vector3 position)
+    {
+        var gate = scene.CreateObject(name);
+        gate.Transform.Position = position;
+        var box = gate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4f, 4f, 2f);
+        box.IsTrigger = true;
+        gate.AddComponent<ContactLog>();
+    }
+
+    /// <summary>A ball rolled through a static trigger gate, with a compound body: its trigger child and solid collider both overlap the gate.</summary>
+    private static void Runner(Scene scene, Vector3 velocity)
+    {
+        var car = scene.CreateObject("Car");
+        car.Transform.Position = new Vector3(0f, 1f, -6f);
+        car.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var body = car.AddComponent<Body>();
+        body.UseGravity = false;
+        body.Velocity = velocity;
+        car.AddComponent<ContactLog>();
+        var sensor = car.CreateChild("Sensor");
+        var trigger = sensor.AddComponent<SphereCollider>();
+        trigger.Radius = 0.8f;
+        trigger.IsTrigger = true;
+        sensor.AddComponent<ContactLog>();
+    }
+
+    [Fact]
+    public void A_trigger_is_entered_once_per_overlap_by_each_receiver_and_again_after_separating()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            Gate(s, "Gate", new Vector3(0f, 1f, 0f));
+            Runner(s, new Vector3(0f, 0f, 10f));
+        });
+        game.Steps(100);   // passes through at 10 m/s: 2 s
+        var gate = game.Find("Gate").GetComponent<ContactLog>()!;
+        var car = game.Find("Car").GetComponent<ContactLog>()!;
+        var sensor = game.Find("Sensor").GetComponent<ContactLog>()!;
+        // The gate meets two colliders of the car (solid box and sensor): one entry each, both naming the car's sensor or box object.
+        Assert.Equal(["Car", "Sensor"], gate.Triggers.Order());
+        Assert.Equal(["Gate"], car.Triggers);      // its own box, and its body's object for the sensor: deduplicated
+        Assert.Equal(["Gate"], sensor.Triggers);
+        Assert.Empty(gate.Collisions);
+
+        // Back through the gate: a new overlap, a new entry.
+        game.Find("Car").GetComponent<Body>()!.Velocity = new Vector3(0f, 0f, -10f);
+        game.Steps(100);
+        Assert.Equal(["Gate", "Gate"], car.Triggers);
+    }
+
+    [Fact]
+    public void A_trigger_disabled_by_its_first_entry_reports_nothing_more_even_within_the_same_batch()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            Gate(s, "Gate", new Vector3(0f, 1f, 0f));
+            Runner(s, new Vector3(0f, 0f, 10f));
+        });
+        var gate = game.Find("Gate");
+        gate.AddComponent<CloseOnEntry>();
+        game.Steps(100);
+        // The gate's own entry comes first in the batch (it registered first) and disables it: the car's entries are dropped.
+        Assert.Single(gate.GetComponent<ContactLog>()!.Triggers);
+        Assert.Empty(game.Find("Car").GetComponent<ContactLog>()!.Triggers);
+        Assert.Empty(game.Find("Sensor").GetComponent<ContactLog>()!.Triggers);
+
+        game.Find("Car").GetComponent<Body>()!.Velocity = new Vector3(0f, 0f, -10f);
+        game.Steps(100);
+        Assert.Single(gate.GetComponent<ContactLog>()!.Triggers);
+    }
+
+    [Fact]
+    public void A_collision_is_delivered_once_to_both_sides_naming_the_other_body()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground(s);
+            PhysicsScene.Crate(s, "Low", new Vector3(0.1f, 0.5f, 0f));
+            PhysicsScene.Crate(s, "High", new Vector3(0f, 3f, 0f));
+        });
+        game.Steps(150);
+        var low = game.Find("Low").GetComponent<ContactLog>()!;
+        var high = game.Find("High").GetComponent<ContactLog>()!;
+        Assert.Equal(["Ground", "High"], low.Collisions.Order());
+        Assert.Equal(["Low"], high.Collisions);
+        Assert.InRange(game.Find("High").Transform.Position.Y, 1.3f, 1.7f);   // resting on the lower crate
+    }
+
+    [Fact]
+    public void Destroying_an_object_mid_contact_is_safe_and_ends_its_contacts()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground(s);
+            PhysicsScene.Crate(s, "Crate", new Vector3(0f, 0.5f, 0f));
+            PhysicsScene.Crate(s, "Dropped", new Vector3(0f, 3f, 0f));
+        });
+        game.Steps(10);
+        game.Host.Destroy(game.Find("Crate"));
+        game.Steps(120);
+        var dropped = game.Find("Dropped");
+        Assert.Equal(["Ground"], dropped.GetComponent<ContactLog>()!.Collisions);
+        Assert.InRange(dropped.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.Equal(1, game.World.BodyCount);
+    }
+
+    private sealed class CloseOnEntry : Component
+    {
+        protected internal override void OnTriggerEntered(SceneObject other) => GetComponent<BoxCollider>()!.Enabled = false;
+    }
+}
