@@ -64,8 +64,9 @@ public class CarLookTests
         host.Frame(1f / 60f);
         host.Frame(1f / 60f);
 
-        var front = car.FindChild("Wheel0")!.Transform;
-        var rear = car.FindChild("Wheel2")!.Transform;
+        var model = car.FindChild(CarLookBuilder.ModelName)!;
+        var front = model.FindChild("Wheel0")!.Transform;
+        var rear = model.FindChild("Wheel2")!.Transform;
         // Steering right turns the wheel's forward towards the car's right (-X).
         Assert.True(Vector3.Transform(Vector3.UnitZ, front.LocalRotation).X < -0.3f);
         Assert.Equal(0f, Vector3.Transform(Vector3.UnitZ, rear.LocalRotation).X, 4);
