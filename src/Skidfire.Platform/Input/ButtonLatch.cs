@@ -3,7 +3,8 @@ namespace Skidfire.Platform.Input;
 /// <summary>
 /// One digital input. The writer reports raw down and up events at any time; <see cref="Latch"/>, once a
 /// frame, turns them into held and edge flags. A press that went down and up again between two latches
-/// still counts: it is held and pressed for one frame and released on the next.
+/// still counts: it is held and pressed for one frame and released on the next. A new press while the
+/// previous one still shows as held is pressed again, so quick repeated taps are each seen.
 /// </summary>
 internal struct ButtonLatch
 {
@@ -25,8 +26,8 @@ internal struct ButtonLatch
     public void Latch()
     {
         bool was = Held;
-        Held = _raw || (_wentDown && !was);
-        Pressed = Held && !was;
+        Held = _raw || _wentDown;
+        Pressed = _wentDown;
         Released = was && !Held;
         _wentDown = false;
     }

@@ -8,10 +8,11 @@ public sealed partial class UiSystem
 {
     private Button? _pressed;
     private Slider? _dragging;
+    private DragArea? _dragArea;
 
     /// <summary>
-    /// The widget the pointer reaches at <paramref name="point"/>: the topmost button, draggable slider or
-    /// input field whose rect holds it, unless a pointer-blocking surface drawn above covers it. A button
+    /// The widget the pointer reaches at <paramref name="point"/>: the topmost button, draggable slider,
+    /// input field or drag area whose rect holds it, unless a pointer-blocking surface drawn above covers it. A button
     /// that is not interactable still covers what lies below (it is returned; it just does not click).
     /// </summary>
     public Component? HitTest(Vector2 point)
@@ -24,6 +25,7 @@ public sealed partial class UiSystem
             if (obj.GetComponent<Button>() is { Enabled: true } button) return button;
             if (obj.GetComponent<Slider>() is { Enabled: true, Draggable: true } slider) return slider;
             if (obj.GetComponent<InputField>() is { Enabled: true } field) return field;
+            if (obj.GetComponent<DragArea>() is { Enabled: true } area) return area;
             if (obj.GetComponent<Surface>() is { Enabled: true, BlocksPointer: true }) return null;
         }
         return null;
@@ -35,6 +37,7 @@ public sealed partial class UiSystem
         {
             _pressed = null;
             _dragging = null;
+            EndDrag();
         }
         if (input.WasPressed(PointerButton.Left))
         {
@@ -51,7 +54,17 @@ public sealed partial class UiSystem
                 case InputField { Interactable: true } field:
                     field.Focus();
                     break;
+                case DragArea area:
+                    _dragArea = area;
+                    area.IsDragging = true;
+                    break;
             }
+        }
+        // Movement of the press frame came before the press; the drag counts from the next frame.
+        if (_dragArea is { } dragArea && !input.WasPressed(PointerButton.Left))
+        {
+            if (dragArea.IsActiveAndEnabled) dragArea.RaiseDragged(input.PointerDelta);
+            else EndDrag();
         }
         if (_dragging is { } dragged)
         {
@@ -63,7 +76,14 @@ public sealed partial class UiSystem
             if (_pressed is { } pressed && hit == pressed) pressed.RaiseClicked();
             _pressed = null;
             _dragging = null;
+            EndDrag();
         }
+    }
+
+    private void EndDrag()
+    {
+        if (_dragArea is not null) _dragArea.IsDragging = false;
+        _dragArea = null;
     }
 
     private void DragSlider(Slider slider, Vector2 pointer)

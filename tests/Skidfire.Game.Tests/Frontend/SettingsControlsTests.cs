@@ -94,7 +94,7 @@ public class SettingsControlsTests
             handler.switchBtn.Transform.LocalPosition = new Vector3(40f, 0f, 0f);
         });
         handler.OnSwitchButtonClicked();
-        game.StepSeconds(0.05f);
+        game.Host.Frame(1f / 60f);
         float partway = handler.switchBtn!.Transform.LocalPosition.X;
         Assert.InRange(partway, 1f, 39f);
 
