@@ -2,5 +2,6 @@ namespace Skidfire.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) =>
+        args.Contains("--headless") ? Headless.CourseRun.Run(args) : DesktopGame.Run(args);
 }

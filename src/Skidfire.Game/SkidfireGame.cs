@@ -4,6 +4,10 @@ using Skidfire.Game.Race;
 using Skidfire.Game.Scenes;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Input;
+using Skidfire.Platform.Motion;
+using Skidfire.Platform.Physics;
+using Skidfire.Platform.Ui;
 
 namespace Skidfire.Game;
 
@@ -24,6 +28,10 @@ public static class SkidfireGame
         host.Register(services.Audio);
         host.Register(services.Content);
         host.Register(content);
+        PhysicsWorld.Install(host);
+        InputState.Of(host);
+        Tweens.Of(host);
+        UiSystem.Of(host);
         PopUpTemplate.Register(host);
         host.Scenes.Load(firstScene);
         return host;

@@ -1,20 +1,43 @@
+using System.Numerics;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Physics;
 
 namespace Skidfire.Vehicles;
 
 /// <summary>
 /// A car on four ray-cast wheels. Drivers (the player's controls, an autopilot, <see cref="AiDriver"/>)
 /// write the inputs; the car reads them each physics step. Disabled: no drive and no simulation.
+/// Per step, for each wheel: a ray down from its mount gives the spring-damper load; the tyre then pushes
+/// along and across its rolling direction within a friction circle of grip × load (the rear circle shrinks
+/// under the handbrake). Tyre forces act at the centre of mass height so that cornering cannot roll the car.
 /// </summary>
-public sealed class VehicleController : Component
+public sealed partial class VehicleController : Component
 {
+    private const float SteerRate = 4f;
+    private const float LateralStiffness = 0.55f;
+    private const float NitroSeconds = 3f;
+
+    private readonly WheelState[] _wheels = new WheelState[4];
+    private readonly float[] _compression = new float[4];
+    private readonly float[] _spin = new float[4];
+    private readonly Vector3[] _springForce = new Vector3[4];
+    private readonly Vector3[] _springPoint = new Vector3[4];
+    private readonly Vector3[] _tyreForce = new Vector3[4];
+    private readonly Vector3[] _tyrePoint = new Vector3[4];
+    private VehicleHandling _handling = VehicleHandling.Default;
+    private PhysicsWorld? _world;
+    private Body? _body;
+    private float _steer;
+    private bool _reversing;
+    private double? _nitroEndsAt;
+
     /// <summary>false: engine off, no drive; true: the car can be driven.</summary>
     public bool EngineRunning { get; set; }
 
     /// <summary>0 to 1.</summary>
     public float ThrottleInput { get; set; }
 
-    /// <summary>0 to 1.</summary>
+    /// <summary>0 to 1; at a standstill (without throttle) it drives backwards.</summary>
     public float BrakeInput { get; set; }
 
     /// <summary>-1 (left) to 1 (right).</summary>
@@ -29,10 +52,129 @@ public sealed class VehicleController : Component
     /// <summary>Forward speed in metres per second (negative when reversing).</summary>
     public float Speed { get; private set; }
 
+    public VehicleHandling Handling
+    {
+        get => _handling;
+        set
+        {
+            _handling = value ?? VehicleHandling.Default;
+            if (_body is not null) ApplyHandling();
+            else ApplyWheelLayout();
+        }
+    }
+
+    /// <summary>The four wheels (front left, front right, rear left, rear right) for drawing.</summary>
+    public IReadOnlyList<WheelState> Wheels => _wheels;
+
+    public int GroundedWheels { get; private set; }
+
+    /// <summary>Current angle of the front wheels, radians, positive to the right.</summary>
+    public float SteerAngle => _steer;
+
+    public bool IsUpsideDown => Transform.Up.Y < 0.25f;
+
+    public Body Body => _body ?? throw new InvalidOperationException("The car is not live yet.");
+
     /// <summary>One boost: boost and throttle inputs full at once, the boost input back to 0 after 3 s of scaled time.</summary>
     public void StartNitro()
     {
         BoostInput = 1f;
         ThrottleInput = 1f;
+        _nitroEndsAt = Clock.Time + NitroSeconds;
+    }
+
+    /// <summary>Puts the car at a pose at rest: velocities zeroed, suspension settled.</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        if (_body is not null)
+        {
+            _body.Velocity = Vector3.Zero;
+            _body.AngularVelocity = Vector3.Zero;
+        }
+        Array.Clear(_compression);
+        _steer = 0f;
+        _reversing = false;
+    }
+
+    /// <summary>Makes <paramref name="car"/> a car: a body, a chassis collider (unless the object already has a
+    /// solid one) and the controller with this handling. Other parts (a trigger volume, models) may be added around it.</summary>
+    public static VehicleController AddTo(SceneObject car, VehicleHandling handling)
+    {
+        if (car.GetComponent<Body>() is null) car.AddComponent<Body>();
+        if (!HasSolidCollider(car)) car.CreateChild(ChassisName).AddComponent<BoxCollider>();
+        var controller = car.AddComponent<VehicleController>();
+        controller.Handling = handling;
+        return controller;
+    }
+
+    public const string ChassisName = "Chassis";
+
+    protected override void OnCreate()
+    {
+        _world = Host.Find<PhysicsWorld>();
+        _body = GetComponent<Body>();
+        if (_body is null)
+        {
+            Host.Log.Write($"VehicleController on '{SceneObject.Name}' has no Body on its object and does not drive; build cars with VehicleController.AddTo");
+            return;
+        }
+        ApplyHandling();
+        Host.GetOrAdd<VehicleRoster>().Add(this);
+        TrackProgress();
+    }
+
+    protected override void OnDestroyed() => Host.Find<VehicleRoster>()?.Remove(this);
+
+    protected override void OnFrame()
+    {
+        if (_nitroEndsAt is { } end && Clock.Time >= end - 1e-6)
+        {
+            BoostInput = 0f;
+            _nitroEndsAt = null;
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (_world is null || _body is null) return;
+        Simulate(Clock.FixedStep);
+        TrackProgress();
+    }
+
+    private void ApplyHandling()
+    {
+        var h = _handling;
+        var body = _body!;
+        body.Mass = h.MassKg;
+        body.CanSleep = false;
+        body.AngularDamping = 0.012f;
+        body.LinearDamping = 0.0005f;
+        if (SceneObject.FindChild(ChassisName)?.GetComponent<BoxCollider>() is { } chassis)
+        {
+            chassis.Size = new Vector3(h.BodyWidthM, h.BodyHeightM, h.BodyLengthM);
+            chassis.Center = new Vector3(0f, -h.SuspensionTravelM + h.BodyHeightM * 0.5f, 0f);
+        }
+        ApplyWheelLayout();
+    }
+
+    private void ApplyWheelLayout()
+    {
+        for (int i = 0; i < 4; i++) _wheels[i] = new WheelState(Mount(i) - Vector3.UnitY * _handling.SuspensionTravelM, 0f, 0f, _handling.WheelRadiusM, false, i < 2);
+    }
+
+    private static bool HasSolidCollider(SceneObject car)
+    {
+        foreach (var c in car.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (!c.IsTrigger) return true;
+        return false;
+    }
+
+    /// <summary>Wheel mount in the car's frame, at the centre of mass height; +X is the car's left.</summary>
+    private Vector3 Mount(int wheel)
+    {
+        float x = (wheel % 2 == 0 ? 0.5f : -0.5f) * _handling.TrackM;
+        float z = (wheel < 2 ? 0.5f : -0.5f) * _handling.WheelbaseM;
+        return new Vector3(x, 0f, z);
     }
 }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Motion;
 
 namespace Skidfire.Game.Frontend;
 
@@ -15,35 +15,14 @@ public sealed class SwitchHandler : Component
 
     public SceneObject? switchBtn;
 
-    private int _slide;
-
     public void OnSwitchButtonClicked()
     {
         if (switchBtn is null) return;
-        float x = switchBtn.Transform.LocalPosition.X;
-        StartRoutine(Slide(++_slide, switchBtn.Transform, x, -x));
-        int sign = Math.Sign(-switchBtn.Transform.LocalPosition.X);
+        var knob = switchBtn.Transform;
+        Tweens.LocalX(knob, -knob.LocalPosition.X, SlideSeconds, snapWhole: true);
+        // The tween has not moved the knob yet: the sign is that of the side it heads for.
+        int sign = Math.Sign(-knob.LocalPosition.X);
         switchState = sign < 0 ? 0 : sign;
-        Host.Get<IAudioBackend>().Volume = switchState;
-    }
-
-    /// <summary>Moves the knob over <see cref="SlideSeconds"/>; a newer slide takes over from this one.</summary>
-    private IEnumerable<Wait> Slide(int id, Transform knob, float from, float to)
-    {
-        double start = Clock.Time;
-        while (true)
-        {
-            yield return Wait.NextFrame;
-            if (id != _slide) yield break;
-            float k = MathF.Min(1f, (float)(Clock.Time - start) / SlideSeconds);
-            SetX(knob, MathF.Round(from + (to - from) * k));
-            if (k >= 1f) yield break;
-        }
-    }
-
-    private static void SetX(Transform knob, float x)
-    {
-        var p = knob.LocalPosition;
-        knob.LocalPosition = new Vector3(x, p.Y, p.Z);
+        AudioOutput.Of(Host).Volume = switchState;
     }
 }

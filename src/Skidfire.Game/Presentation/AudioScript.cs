@@ -18,15 +18,11 @@ public sealed class AudioScript : Component
     public AudioClip? electricHitClip;
     public AudioClip? electricButtonClip;
 
-    private IAudioBackend? _audioSource;
+    private AudioSource? _audioSource;
 
-    protected override void OnCreate()
-    {
-        instance = this;
-        // Fetched at creation rather than at the scene's start so that a sound asked for in the
-        // first frame (a set-up that ends at once) is not lost.
-        _audioSource = Host.Find<IAudioBackend>();
-    }
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnSceneStart() => _audioSource = GetComponent<AudioSource>();
 
     public void PlayClickSound() => Play(clickClip);
     public void PlaySettingsClickSound() => Play(settingsClickClip);
@@ -39,6 +35,8 @@ public sealed class AudioScript : Component
 
     private void Play(AudioClip? clip)
     {
+        // A sound asked for before the scene's start step (a set-up that ends at once) still plays.
+        _audioSource ??= GetComponent<AudioSource>();
         if (clip is not null) _audioSource?.PlayOneShot(clip);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Motion;
 using Skidfire.Platform.Services;
 
 namespace Skidfire.Game.Race;
@@ -73,10 +74,11 @@ public sealed partial class GameManager
         rateUsPanel?.SetActive(false);
     }
 
+    public const float RevealSeconds = 2.5f;
+
     private static void Reveal(Platform.Ui.Label? label, int value)
     {
-        if (label is null) return;
-        label.RichText = true;
-        label.Text = " " + value.ToString(CultureInfo.InvariantCulture);
+        if (label is not null)
+            Tweens.TextReveal(label, " " + value.ToString(CultureInfo.InvariantCulture), RevealSeconds, richText: true, scrambleDigits: true);
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class GameManager : Component
 
     private PreferenceStore Store => Host.Get<PreferenceStore>();
     private IAnalytics Analytics => Host.Get<IAnalytics>();
-    private IAudioBackend Audio => Host.Get<IAudioBackend>();
+    private IAudioBackend Audio => AudioOutput.Of(Host);
 
     private string LevelNo => currentLevelNo.ToString(CultureInfo.InvariantCulture);
 

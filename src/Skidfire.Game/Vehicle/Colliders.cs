@@ -8,7 +8,6 @@ internal static class Colliders
 {
     public static void Disable(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is BoxCollider or SphereCollider) c.Enabled = false;
+        if (obj.GetComponent<Collider>() is { } collider) collider.Enabled = false;
     }
 }

@@ -10,6 +10,7 @@ public sealed class AudioLoop : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private AudioClip? _clip;
+    private bool _on;
 
     public AudioClip? Clip
     {
@@ -18,7 +19,6 @@ public sealed class AudioLoop : Component
         {
             if (_clip == value) return;
             _clip = value;
-            if (_playing is null) return;
             Stop();
             Start();
         }
@@ -47,13 +47,21 @@ public sealed class AudioLoop : Component
 
     public bool IsPlaying => _playing is not null;
 
-    protected internal override void OnEnabled() => Start();
+    protected internal override void OnEnabled()
+    {
+        _on = true;
+        Start();
+    }
 
-    protected internal override void OnDisabled() => Stop();
+    protected internal override void OnDisabled()
+    {
+        _on = false;
+        Stop();
+    }
 
     private void Start()
     {
-        if (_clip is null || !IsActiveAndEnabled) return;
+        if (_clip is null || !_on) return;
         _playing = AudioOutput.Of(Host).PlayLoop(_clip, _volume);
         if (_pitch != 1f) _playing.Pitch = _pitch;
     }

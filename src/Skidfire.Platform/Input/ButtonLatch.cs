@@ -3,7 +3,8 @@ namespace Skidfire.Platform.Input;
 /// <summary>
 /// One digital input. The writer reports raw down and up events at any time; <see cref="Latch"/>, once a
 /// frame, turns them into held and edge flags. A press that went down and up again between two latches
-/// still counts: it is held and pressed for one frame and released on the next.
+/// still counts: it is held and pressed for one frame and released on the next. A new press while the
+/// previous one still shows as held is pressed again, so quick repeated taps are each seen.
 /// </summary>
 internal struct ButtonLatch
 {
@@ -22,11 +23,18 @@ internal struct ButtonLatch
 
     public void Up() => _raw = false;
 
+    /// <summary>The system repeats a held key: it counts as pressed again at the next latch.</summary>
+    public void Repeat()
+    {
+        _raw = true;
+        _wentDown = true;
+    }
+
     public void Latch()
     {
         bool was = Held;
-        Held = _raw || (_wentDown && !was);
-        Pressed = Held && !was;
+        Held = _raw || _wentDown;
+        Pressed = _wentDown;
         Released = was && !Held;
         _wentDown = false;
     }

@@ -3,24 +3,15 @@ using Skidfire.Platform.Engine;
 namespace Skidfire.Platform.Motion;
 
 /// <summary>Advances every enabled animator at <see cref="FrameStage.Motion"/>, in the order they were enabled.</summary>
-internal sealed class AnimatorClock : IFrameSystem
+internal sealed class AnimatorClock
 {
     private readonly GameHost _host;
     private readonly List<Animator> _animators = [];
     private readonly List<Animator> _walk = [];
 
-    private AnimatorClock(GameHost host) => _host = host;
+    public AnimatorClock(GameHost host) => _host = host;
 
-    public static AnimatorClock Of(GameHost host)
-    {
-        if (host.Find<AnimatorClock>() is { } found) return found;
-        var clock = new AnimatorClock(host);
-        host.Register(clock);
-        host.AddSystem(clock);
-        return clock;
-    }
-
-    public FrameStage Stage => FrameStage.Motion;
+    public static AnimatorClock Of(GameHost host) => MotionStage.Of(host).Animators;
 
     public void Add(Animator animator)
     {
@@ -29,7 +20,7 @@ internal sealed class AnimatorClock : IFrameSystem
 
     public void Remove(Animator animator) => _animators.Remove(animator);
 
-    public void Run(GameHost host)
+    public void Advance()
     {
         // A clip's pose step may enable or disable animators; walk a copy.
         _walk.Clear();

@@ -29,10 +29,13 @@ public sealed class ParticleEmitter : Component
     internal bool Played { get; set; }
     internal int PendingBurst { get; set; }
 
+    /// <summary>The burst is taken at the next Motion stage, so one set right after enabling still counts.</summary>
+    internal bool BurstDue { get; set; }
+
     /// <summary>Bursts again (a one-shot emitter plays once more).</summary>
     public void Play()
     {
-        PendingBurst += Burst;
+        BurstDue = true;
         Played = true;
     }
 
@@ -42,7 +45,6 @@ public sealed class ParticleEmitter : Component
     protected internal override void OnEnabled()
     {
         Carry = 0f;
-        Played = false;
         PendingBurst = 0;
         ParticleWorld.Of(Host).Attach(this);
         Play();

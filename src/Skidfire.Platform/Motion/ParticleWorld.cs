@@ -8,23 +8,16 @@ namespace Skidfire.Platform.Motion;
 /// enabled emitter emits its due particles (rate carried over between frames, then pending bursts), then
 /// every pool, orphans included, ages and moves. The renderer draws <see cref="Pools"/>.
 /// </summary>
-public sealed class ParticleWorld : IFrameSystem
+public sealed class ParticleWorld
 {
     private readonly GameHost _host;
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<ParticlePool> _pools = [];
     private readonly Stack<ParticlePool> _free = new();
 
-    private ParticleWorld(GameHost host) => _host = host;
+    internal ParticleWorld(GameHost host) => _host = host;
 
-    public static ParticleWorld Of(GameHost host)
-    {
-        if (host.Find<ParticleWorld>() is { } found) return found;
-        var world = new ParticleWorld(host);
-        host.Register(world);
-        host.AddSystem(world);
-        return world;
-    }
+    public static ParticleWorld Of(GameHost host) => MotionStage.Of(host).Particles;
 
     /// <summary>Every pool with live particles or an enabled emitter.</summary>
     public IReadOnlyList<ParticlePool> Pools => _pools;
@@ -39,9 +32,7 @@ public sealed class ParticleWorld : IFrameSystem
         }
     }
 
-    FrameStage IFrameSystem.Stage => FrameStage.Motion;
-
-    void IFrameSystem.Run(GameHost host)
+    internal void Advance()
     {
         float dt = _host.Clock.DeltaTime;
         var settings = ParticleSettings.Of(_host);
@@ -85,6 +76,11 @@ public sealed class ParticleWorld : IFrameSystem
         var transform = emitter.Transform;
         if (local) pool.Origin = transform.World;
         int count = 0;
+        if (emitter.BurstDue)
+        {
+            emitter.PendingBurst += Math.Max(0, emitter.Burst);
+            emitter.BurstDue = false;
+        }
         if (emitter.PendingBurst > 0)
         {
             if (settings.Density > 0f) count = Math.Max(1, (int)MathF.Round(emitter.PendingBurst * settings.Density));

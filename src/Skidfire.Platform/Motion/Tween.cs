@@ -2,13 +2,17 @@ namespace Skidfire.Platform.Motion;
 
 /// <summary>
 /// A running animation of one value, and the handle to it. It starts from the value its target holds
-/// when it is created, first moves on the next frame's Motion stage (so a 0-second tween lands on the
-/// next frame), ends exactly on its target value, and ends early, without a last step, when killed or
-/// when its target's component or object is destroyed.
+/// when it is created and takes its first step at the next frame's Motion stage. Each step shows the
+/// value due at the end of the following frame (assumed as long as this one): routines resume before
+/// the Motion stage, so without that a routine waiting as long as the tween would read the value one
+/// frame short of its target. A 0-second tween sets its target at once. A tween ends exactly on its
+/// target value, and ends early, without a last step, when killed or when its target's component or
+/// object is destroyed.
 /// </summary>
 public abstract class Tween
 {
     private float _elapsed;
+    private float _lookahead;
 
     private protected Tween(float seconds, long createdFrame)
     {
@@ -54,15 +58,24 @@ public abstract class Tween
             return;
         }
         _elapsed += seconds;
-        float t = Duration <= 0f ? 1f : Math.Min(1f, _elapsed / Duration);
-        if (t < 1f)
+        // A paused frame keeps the last frame length, so the value holds rather than steps back.
+        if (seconds > 0f) _lookahead = seconds;
+        float due = _elapsed + _lookahead;
+        // Summed frame times fall a hair short of a round duration; that still counts as the end.
+        if (due < Duration - 1e-5f)
         {
-            Apply(EasingCurves.Apply(Easing, t));
+            Apply(EasingCurves.Apply(Easing, due / Duration));
             return;
         }
         ApplyFinal();
         IsActive = false;
         Completed?.Invoke();
+    }
+
+    /// <summary>A 0-second tween puts its target on the final value at once; it completes at its first step.</summary>
+    internal void Begin()
+    {
+        if (Duration <= 0f) ApplyFinal();
     }
 
     private protected abstract bool TargetGone { get; }

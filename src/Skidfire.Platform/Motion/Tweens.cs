@@ -5,28 +5,19 @@ namespace Skidfire.Platform.Motion;
 
 /// <summary>
 /// The tween facility of a host, advanced at <see cref="FrameStage.Motion"/> on scaled time (or real time
-/// for tweens marked so). Start one with the static helpers; the host is the target's. A new tween of the
+/// for tweens marked so); a tween keeps running while its target's object is inactive. Start one with the static helpers; the host is the target's. A new tween of the
 /// same target and property replaces the running one, so two never fight over a value.
 /// </summary>
-public sealed class Tweens : IFrameSystem
+public sealed class Tweens
 {
     private readonly GameHost _host;
     private readonly List<Tween> _running = [];
 
-    private Tweens(GameHost host) => _host = host;
+    internal Tweens(GameHost host) => _host = host;
 
-    public static Tweens Of(GameHost host)
-    {
-        if (host.Find<Tweens>() is { } found) return found;
-        var tweens = new Tweens(host);
-        host.Register(tweens);
-        host.AddSystem(tweens);
-        return tweens;
-    }
+    public static Tweens Of(GameHost host) => MotionStage.Of(host).Tweens;
 
     public int Count => _running.Count;
-
-    FrameStage IFrameSystem.Stage => FrameStage.Motion;
 
     /// <summary>Moves a slider's value to <paramref name="to"/>, rounded each frame when <paramref name="snapWhole"/>.</summary>
     public static Tween Slider(Slider slider, float to, float seconds, bool snapWhole = false) =>
@@ -38,13 +29,10 @@ public sealed class Tweens : IFrameSystem
         Of(label.Host).Add(new TextRevealTween(label, finalText, seconds, richText, scrambleDigits, label.Host.Random, label.Clock.FrameCount));
 
     /// <summary>Moves a transform's local x to <paramref name="to"/>, rounded each frame when <paramref name="snapWhole"/>.</summary>
-    public static Tween LocalX(Transform transform, float to, float seconds, bool snapWhole = false)
-    {
-        var host = transform.SceneObject.Host;
-        return Of(host).Add(new LocalXTween(transform, to, seconds, snapWhole, host.Clock.FrameCount));
-    }
+    public static Tween LocalX(Transform transform, float to, float seconds, bool snapWhole = false) =>
+        Of(transform.SceneObject.Host).Add(new LocalXTween(transform, to, seconds, snapWhole, transform.SceneObject.Host.Clock.FrameCount));
 
-    void IFrameSystem.Run(GameHost host)
+    internal void Advance()
     {
         var clock = _host.Clock;
         int count = _running.Count;
@@ -70,6 +58,7 @@ public sealed class Tweens : IFrameSystem
         foreach (var running in _running)
             if (running.IsActive && running.Key == tween.Key) running.Kill();
         _running.Add(tween);
+        tween.Begin();
         return tween;
     }
 }

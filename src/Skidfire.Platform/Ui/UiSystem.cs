@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
+using Skidfire.Platform.Motion;
 
 namespace Skidfire.Platform.Ui;
 
@@ -21,10 +22,14 @@ public sealed partial class UiSystem : IFrameSystem
 
     private UiSystem(GameHost host) => _host = host;
 
-    /// <summary>The host's interface, created and added to its frame on first use.</summary>
+    /// <summary>The host's interface, created and added to its frame on first use. Input and motion are set up
+    /// with it: click handlers start tweens and particles, and a system added while the host walks its
+    /// systems would break that walk.</summary>
     public static UiSystem Of(GameHost host)
     {
         if (host.Find<UiSystem>() is { } found) return found;
+        InputState.Of(host);
+        MotionStage.Of(host);
         var ui = new UiSystem(host);
         host.Register(ui);
         host.AddSystem(ui);

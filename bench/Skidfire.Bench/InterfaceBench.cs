@@ -1,0 +1,42 @@
+using System.Numerics;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Input;
+using Skidfire.Platform.Ui;
+
+namespace Skidfire.Bench;
+
+/// <summary>Frames of a menu of 40 buttons with the pointer moving over them: layout, hit-test and states.</summary>
+public sealed class InterfaceBench : IBench
+{
+    public string Name => "interface";
+
+    public void Run()
+    {
+        using var host = new GameHost(new GameHostOptions([], 5));
+        var canvas = host.Scenes.Active.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = canvas.CreateChild("Panel");
+        panel.AddComponent<UiRect>().Stretch();
+        panel.AddComponent<Panel>();
+        for (int i = 0; i < 40; i++)
+        {
+            var button = panel.CreateChild($"Button{i}");
+            var rect = button.AddComponent<UiRect>();
+            rect.Size = new Vector2(120, 40);
+            rect.Offset = new Vector2(-500 + i % 8 * 130, -200 + i / 8 * 60);
+            button.AddComponent<Image>();
+            button.AddComponent<Button>();
+            button.CreateChild("Label").AddComponent<Label>().Text = $"Option {i}";
+        }
+        var input = InputState.Of(host);
+        int frame = 0;
+        void Step()
+        {
+            input.WritePointerPosition(new Vector2(frame * 7 % 1280, frame * 3 % 720));
+            frame++;
+            host.Frame(1f / 60f);
+        }
+        for (int i = 0; i < 120; i++) Step();
+        Measure.Print("interface (40 buttons)", Measure.Run(Step, warmup: 60, samples: 600));
+    }
+}

@@ -1,0 +1,19 @@
+namespace Skidfire.Desktop.Audio;
+
+/// <summary>The names the synthesised sounds are registered under.</summary>
+public static class ClipNames
+{
+    public const string Click = "click";
+    public const string SettingsClick = "settings-click";
+    public const string LevelComplete = "level-complete";
+    public const string LevelFailed = "level-failed";
+    public const string Pickup = "pickup";
+    public const string Explosion = "explosion";
+    public const string ElectricHit = "electric-hit";
+    public const string ElectricButton = "electric-button";
+    public const string MissileLaunch = "missile-launch";
+    public const string MissileImpact = "missile-impact";
+    public const string BombTick = "bomb-tick";
+    public const string EngineLoop = "engine-loop";
+    public const string MusicLoop = "music-loop";
+}

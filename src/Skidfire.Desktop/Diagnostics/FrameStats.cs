@@ -1,0 +1,48 @@
+namespace Skidfire.Desktop.Diagnostics;
+
+/// <summary>
+/// Frame times over the last few seconds, for the on-screen readout, and over the whole run for the
+/// summary printed at exit.
+/// </summary>
+public sealed class FrameStats(float windowSeconds = 3f)
+{
+    private readonly Queue<float> _recent = new();
+    private readonly List<float> _all = [];
+    private float[] _scratch = new float[256];
+    private float _recentSum;
+
+    public float LastMs { get; private set; }
+    public int Count => _all.Count;
+
+    public void Add(float seconds)
+    {
+        float ms = seconds * 1000f;
+        LastMs = ms;
+        _all.Add(ms);
+        _recent.Enqueue(ms);
+        _recentSum += seconds;
+        while (_recentSum > windowSeconds && _recent.Count > 1) _recentSum -= _recent.Dequeue() / 1000f;
+    }
+
+    /// <summary>Median and 99th percentile of the last few seconds, in milliseconds.</summary>
+    public (float Median, float P99) Recent()
+    {
+        if (_recent.Count == 0) return (0f, 0f);
+        if (_scratch.Length < _recent.Count) _scratch = new float[_recent.Count * 2];
+        _recent.CopyTo(_scratch, 0);
+        var span = _scratch.AsSpan(0, _recent.Count);
+        span.Sort();
+        return (Percentile(span, 0.5f), Percentile(span, 0.99f));
+    }
+
+    /// <summary>Median and 99th percentile of the run after the first <paramref name="skip"/> frames.</summary>
+    public (float Median, float P99, int Frames) Run(int skip)
+    {
+        var sorted = _all.Skip(skip).Order().ToArray();
+        return sorted.Length == 0 ? (0f, 0f, 0) : (Percentile(sorted, 0.5f), Percentile(sorted, 0.99f), sorted.Length);
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values.</summary>
+    internal static float Percentile(ReadOnlySpan<float> sorted, float p) =>
+        sorted[Math.Clamp((int)MathF.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Raylib_cs;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Graphics;
+using Camera = Skidfire.Platform.Graphics.Camera;
+
+namespace Skidfire.Desktop.Rendering;
+
+/// <summary>
+/// Draws the open scenes through the current camera: sky, ground, every active mesh lit by the scene's
+/// light and fogged, with shadows and supersampling as the quality level asks. Call
+/// <see cref="RenderOffscreen"/> before BeginDrawing and <see cref="Present"/> inside it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowSlot = 10;
+
+    private readonly MeshCache _meshes = new();
+    private readonly ShaderMaterial _lit = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly ShaderMaterial _depth = new(Shaders.DepthVertex, Shaders.DepthFragment);
+    private readonly ShaderMaterial _sky = new(Shaders.SkyVertex, Shaders.SkyFragment);
+    private readonly MeshData _skyDome = Shapes.Sphere(1f, 16, 24);
+    private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 8);
+    private readonly List<DrawItem> _items = [];
+    private readonly ParticleDrawer _particles;
+    private ShadowMap? _shadowMap;
+    private RenderTexture2D _supersampled;
+    private bool _hasSupersampled;
+    private Camera3D _view;
+    private bool _hasView;
+    private float _near;
+    private float _far;
+
+    public SceneRenderer(ParticleDrawer particles) => _particles = particles;
+
+    public QualitySettings Quality { get; set; } = QualityLevels.Get(3);
+
+    /// <summary>Added to the camera's position this frame (the vibration shake).</summary>
+    public Vector3 ViewOffset { get; set; }
+
+    public int ItemsDrawn { get; private set; }
+
+    /// <summary>The camera's pose as drawn last; null before the first camera.</summary>
+    public Camera3D? View => _hasView ? _view : null;
+
+    /// <summary>Shadow pass and, when supersampling, the whole world into the large target.</summary>
+    public void RenderOffscreen(GameHost host)
+    {
+        var env = host.GetOrAdd<SceneEnvironment>();
+        var camera = host.Find<CameraStack>()?.Current;
+        _hasView = camera is not null;
+        if (camera is not null) SetView(camera);
+        Gather(host);
+        UpdateShadowMap();
+        if (_hasView && _shadowMap is { IsValid: true } map)
+        {
+            var focus = _view.Position + Flat(_view.Target - _view.Position) * (map.HalfExtent * 0.55f);
+            map.Begin(focus, env.LightDirection);
+            Rlgl.DisableBackfaceCulling();
+            foreach (var item in _items)
+                if (item.CastsShadows && !item.Emissive)
+                    foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _depth.Material, item.Transform);
+            Rlgl.EnableBackfaceCulling();
+            map.End();
+        }
+        if (UpdateSupersampleTarget())
+        {
+            Raylib.BeginTextureMode(_supersampled);
+            DrawWorld(env);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Puts the world on screen: the supersampled image scaled down, or drawn directly.</summary>
+    public void Present(GameHost host)
+    {
+        if (_hasSupersampled)
+        {
+            var src = new Rectangle(0, 0, _supersampled.Texture.Width, -_supersampled.Texture.Height);
+            var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.DrawTexturePro(_supersampled.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        }
+        else DrawWorld(host.GetOrAdd<SceneEnvironment>());
+        _meshes.EndFrame();
+    }
+
+    private void SetView(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position + ViewOffset;
+        _view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+        _near = camera.Near;
+        _far = MathF.Min(camera.Far, Quality.DrawDistance);
+    }
+
+    private void Gather(GameHost host)
+    {
+        _items.Clear();
+        if (!_hasView) return;
+        var eye = _view.Position;
+        var forward = Vector3.Normalize(_view.Target - eye);
+        foreach (var scene in host.Scenes.OpenScenes())
+            for (int i = 0; i < scene.Roots.Count; i++) Gather(scene.Roots[i], eye, forward);
+    }
+
+    private void Gather(SceneObject obj, Vector3 eye, Vector3 forward)
+    {
+        if (!obj.ActiveSelf) return;
+        var components = obj.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer) continue;
+            var gpu = _meshes.Get(data);
+            var world = obj.Transform.World;
+            var center = Vector3.Transform(gpu.Center, world);
+            float scale = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+                MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
+            float radius = gpu.Radius * MathF.Sqrt(scale);
+            var toCenter = center - eye;
+            bool visible = toCenter.Length() - radius < _far && Vector3.Dot(toCenter, forward) > -radius;
+            // Casters just behind the camera still throw shadows into view.
+            if (!visible && !(renderer.CastsShadows && Quality.Shadows && toCenter.Length() - radius < 40f)) continue;
+            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows));
+        }
+        for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), eye, forward);
+    }
+
+    private void DrawWorld(SceneEnvironment env)
+    {
+        Raylib.ClearBackground(env.FogColor.ToColor());
+        ItemsDrawn = 0;
+        if (!_hasView) return;
+        float fogDensity = MathF.Max(env.FogDensity, Quality.MinimumFogDensity);
+        Rlgl.SetClipPlanes(_near, _far);
+        Raylib.BeginMode3D(_view);
+
+        _lit.Set("lightDir", env.LightDirection);
+        _lit.Set("lightColor", env.LightColor.ToVector3());
+        _lit.Set("ambient", env.Ambient.ToVector3());
+        _lit.Set("groundAmbient", env.Ambient.ToVector3() * 0.6f + (env.Ground ?? env.FogColor).ToVector3() * 0.15f);
+        _lit.Set("viewPos", _view.Position);
+        _lit.Set("fogColor", env.FogColor.ToVector3());
+        _lit.Set("fogDensity", fogDensity);
+        bool shadows = _shadowMap is { IsValid: true };
+        _lit.Set("shadowsOn", shadows ? 1 : 0);
+        if (shadows)
+        {
+            _lit.Set("lightVP", _shadowMap!.LightViewProjection);
+            _lit.Set("shadowTexel", 1f / _shadowMap.Size);
+            _lit.Set("shadowMap", ShadowSlot);
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+        }
+
+        _lit.Set("emissive", 0f);
+        bool emissive = false;
+        foreach (var item in _items)
+        {
+            if (item.Emissive != emissive)
+            {
+                emissive = item.Emissive;
+                _lit.Set("emissive", emissive ? 1f : 0f);
+            }
+            _lit.SetColor(item.Color);
+            foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
+            ItemsDrawn++;
+        }
+        _lit.Set("emissive", 0f);
+        // Big surfaces last, so the depth test skips the pixels already covered.
+        if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
+        DrawSky(env);
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        _particles.Draw(_view, Quality.ParticleFraction);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSky(SceneEnvironment env)
+    {
+        _sky.Set("viewPos", _view.Position);
+        _sky.Set("skyTop", env.SkyTop.ToVector3());
+        _sky.Set("skyHorizon", env.SkyHorizon.ToVector3());
+        _sky.Set("fogColor", env.FogColor.ToVector3());
+        _sky.Set("lightDir", env.LightDirection);
+        _sky.Set("lightColor", env.LightColor.ToVector3());
+        float radius = MathF.Min(_far * 0.5f, 200f);
+        var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_view.Position));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var part in _meshes.Get(_skyDome).Parts) Raylib.DrawMesh(part, _sky.Material, transform);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawGround(Rgba color, float height)
+    {
+        // The plane follows the camera in whole steps, so its pattern stays put on the world.
+        const float step = 20f;
+        var at = new Vector3(MathF.Round(_view.Position.X / step) * step, height, MathF.Round(_view.Position.Z / step) * step);
+        var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 2.2f, 1f, _far * 2.2f) * Matrix4x4.CreateTranslation(at));
+        _lit.Set("groundPattern", 1f);
+        _lit.SetColor(color.ToColor());
+        foreach (var part in _meshes.Get(_groundPlane).Parts) Raylib.DrawMesh(part, _lit.Material, transform);
+        _lit.Set("groundPattern", 0f);
+    }
+
+    private void UpdateShadowMap()
+    {
+        int size = Quality.ShadowMapSize;
+        if (_shadowMap?.Size == size) return;
+        _shadowMap?.Dispose();
+        _shadowMap = size > 0 ? new ShadowMap(size) : null;
+    }
+
+    /// <summary>Keeps the large target at twice the window's size while supersampling; true when in use.</summary>
+    private bool UpdateSupersampleTarget()
+    {
+        int w = Raylib.GetScreenWidth() * 2, h = Raylib.GetScreenHeight() * 2;
+        bool want = Quality.Supersample && _hasView;
+        if (_hasSupersampled && (!want || _supersampled.Texture.Width != w || _supersampled.Texture.Height != h))
+        {
+            Raylib.UnloadRenderTexture(_supersampled);
+            _hasSupersampled = false;
+        }
+        if (want && !_hasSupersampled)
+        {
+            _supersampled = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_supersampled.Texture, TextureFilter.Bilinear);
+            _hasSupersampled = true;
+        }
+        return _hasSupersampled;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
+    public void Dispose()
+    {
+        _shadowMap?.Dispose();
+        if (_hasSupersampled) Raylib.UnloadRenderTexture(_supersampled);
+        _meshes.Dispose();
+        _lit.Dispose();
+        _depth.Dispose();
+        _sky.Dispose();
+    }
+}

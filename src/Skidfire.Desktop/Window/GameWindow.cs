@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Skidfire.Desktop.Window;
+
+/// <summary>
+/// The game's one window: 1280x720, resizable, with a borderless fullscreen toggle (F11, Alt+Enter),
+/// vertical sync plus a frame cap (vsync is not honoured everywhere), and focus changes reported.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Skidfire";
+
+    private bool _focused = true;
+
+    private GameWindow() { }
+
+    /// <summary>Why no window can be opened here, or null when one can. Opening one without a display
+    /// crashes the process rather than failing, so this is checked first.</summary>
+    public static string? CannotOpenReason(Func<string, string?> environment) =>
+        string.IsNullOrEmpty(environment("DISPLAY"))
+            ? "Skidfire needs a graphical display, and DISPLAY is not set. Run it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" skidfire"
+            : null;
+
+    public static GameWindow Open(int frameCap)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(frameCap);
+        var icon = WindowIcon.Create();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        return new GameWindow();
+    }
+
+    public bool IsReady => Raylib.IsWindowReady();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Raised with false when the window loses the keyboard focus and true when it gets it back.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Once a frame: window keys and focus.</summary>
+    public void Update()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            Raylib.ToggleBorderlessWindowed();
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,55 @@
+using Skidfire.Game.Race;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Input;
+using Skidfire.Platform.Ui;
+using Skidfire.Vehicles;
+
+namespace Skidfire.Game.Vehicle;
+
+/// <summary>
+/// The player's hands on the race car. Once the race has started the car's engine is switched on; then,
+/// each frame, unless the car has a driver of its own (autoplay), steering, throttle, brake and handbrake
+/// are the sum of the keyboard, the gamepad and whichever on-screen control set is shown.
+/// </summary>
+public sealed class PlayerDriving : Component
+{
+    public SteeringWheelControl? steeringWheel;
+    public Button? wheelGasButton;
+    public Button? wheelBrakeButton;
+    public Button? leftButton;
+    public Button? rightButton;
+    public Button? gasButton;
+    public Button? brakeButton;
+
+    private VehicleController? _car;
+
+    protected override void OnFrame()
+    {
+        var gm = GameManager.instance;
+        if (gm is null || !gm.isGameStarted || gm.activeCar is not { } active) return;
+        if (_car is null)
+        {
+            _car = active.GetComponent<VehicleController>();
+            if (_car is not null) _car.EngineRunning = true;
+        }
+        if (_car is null || active.GetComponent<AiDriver>() is { Enabled: true }) return;
+
+        var input = InputState.Of(Host);
+        float steer = input.Axis(InputAxes.Horizontal) + Wheel(steeringWheel) + Held(rightButton) - Held(leftButton);
+        float throttle = MathF.Max(input.IsHeld(Key.Up) || input.IsHeld(Key.W) ? 1f : 0f, input.GetAxis(GamepadAxis.RightTrigger));
+        throttle = MathF.Max(throttle, MathF.Max(Held(gasButton), Held(wheelGasButton)));
+        float brake = MathF.Max(input.IsHeld(Key.Down) || input.IsHeld(Key.S) ? 1f : 0f, input.GetAxis(GamepadAxis.LeftTrigger));
+        brake = MathF.Max(brake, MathF.Max(Held(brakeButton), Held(wheelBrakeButton)));
+
+        _car.SteerInput = Math.Clamp(steer, -1f, 1f);
+        // A nitro boost holds the throttle full for its length; the player's foot only adds to it.
+        _car.ThrottleInput = _car.BoostInput > 0f ? 1f : Math.Clamp(throttle, 0f, 1f);
+        _car.BrakeInput = Math.Clamp(brake, 0f, 1f);
+        if (_car.EngineRunning)
+            _car.HandbrakeInput = input.IsHeld(Key.Space) || input.IsHeld(GamepadButton.X) ? 1f : 0f;
+    }
+
+    private static float Wheel(SteeringWheelControl? wheel) => wheel is { IsActiveAndEnabled: true } ? wheel.Steer : 0f;
+
+    private static float Held(Button? button) => button is { IsActiveAndEnabled: true, State: ButtonState.Pressed } ? 1f : 0f;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Skidfire.Vehicles;
+
+/// <summary>Steering, speed choice and passing.</summary>
+public sealed partial class AiDriver
+{
+    private const float Gravity = 9.81f;
+    private const float EdgeMargin = 2.2f;
+
+    private float _throttle;
+    private float _brake;
+
+    private void Drive(VehicleController car, Course course, float dt)
+    {
+        var h = car.Handling;
+        float speed = car.Speed;
+        float d = car.LapDistance;
+        var position = car.Transform.Position;
+        float half = MathF.Max(course.RoadWidth * 0.5f - EdgeMargin, 0f);
+
+        float wander = (1f - Math.Clamp(Skill.LineAccuracy, 0f, 1f)) * 2.5f * MathF.Sin(_time * 0.35f + _phase);
+        float lane = Math.Clamp(LaneOffset + wander, -half, half);
+        float caution = Avoid(car, course, ref lane, half);
+        float follow = dt / MathF.Max(Skill.ReactionDelaySeconds, dt);
+        _lane += Math.Clamp(lane - _lane, -3f * dt, 3f * dt);
+
+        // Pure pursuit on a point ahead on the driver's line.
+        float lookahead = Math.Clamp(5f + MathF.Abs(speed) * 0.45f, 7f, 28f);
+        var target = course.Sample(d + lookahead).At(_lane);
+        var local = Vector3.Transform(target - position, Quaternion.Inverse(car.Transform.Rotation));
+        float alpha = MathF.Atan2(-local.X, local.Z);
+        float reach = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
+        float wheelAngle = MathF.Atan(2f * h.WheelbaseM * MathF.Sin(alpha) / reach);
+        float speedShare = Math.Clamp(MathF.Abs(speed) / h.TopSpeedMps, 0f, 1f);
+        float maxSteer = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, speedShare) * MathF.PI / 180f;
+        car.SteerInput = Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
+
+        float wanted = MathF.Min(TargetSpeed(car, course, d), caution);
+        float throttle, brake;
+        float error = wanted - speed;
+        if (speed < -1f) { throttle = 1f; brake = 0f; }
+        else if (error > 0f) { throttle = Math.Clamp(0.35f + error * 0.3f, 0f, 1f); brake = 0f; }
+        else if (error < -1.5f) { throttle = 0f; brake = Math.Clamp(-error * 0.2f, 0f, 1f); }
+        else { throttle = 0.15f; brake = 0f; }
+        _throttle += (throttle - _throttle) * follow;
+        _brake += (brake - _brake) * follow;
+        car.ThrottleInput = _throttle;
+        car.BrakeInput = _brake < 0.02f ? 0f : _brake;
+        car.HandbrakeInput = 0f;
+    }
+
+    /// <summary>The fastest speed from which every bend within braking distance can still be taken.</summary>
+    private float TargetSpeed(VehicleController car, Course course, float d)
+    {
+        var h = car.Handling;
+        float top = h.TopSpeedMps * Math.Clamp(Skill.TopSpeedFraction, 0.1f, 1f);
+        float lateralGrip = h.GripCoefficient * Gravity * 0.75f;
+        float decel = MathF.Min(h.GripCoefficient * Gravity * 0.8f, h.BrakeForceN / h.MassKg) * 0.6f;
+        float speed = MathF.Max(car.Speed, 0f);
+        float horizon = MathF.Min(speed * speed / (2f * decel) + 15f, 150f);
+        float best = top;
+        for (float s = 0f; s <= horizon; s += 4f)
+        {
+            float radius = course.Sample(d + s).Radius;
+            if (float.IsPositiveInfinity(radius)) continue;
+            float bend = MathF.Sqrt(lateralGrip * radius);
+            float allowed = MathF.Sqrt(bend * bend + 2f * decel * MathF.Max(0f, s - 4f));
+            best = MathF.Min(best, allowed);
+        }
+        return MathF.Max(best, 6f);
+    }
+
+    /// <summary>Moves <paramref name="lane"/> to pass the nearest car ahead on this driver's line, and
+    /// returns the speed to keep behind it when there is no room (infinity when the way is clear).</summary>
+    private float Avoid(VehicleController car, Course course, ref float lane, float half)
+    {
+        var roster = Host.Find<VehicleRoster>();
+        if (roster is null) return float.PositiveInfinity;
+        var position = car.Transform.Position;
+        var forward = car.Transform.Forward;
+        var right = car.Transform.Right;
+        float nearest = float.PositiveInfinity;
+        VehicleController? ahead = null;
+        foreach (var other in roster.Cars)
+        {
+            if (other == car || !other.SceneObject.ActiveInHierarchy) continue;
+            var offset = other.Transform.Position - position;
+            float along = Vector3.Dot(offset, forward);
+            if (along < 0f || along > 22f) continue;
+            if (MathF.Abs(Vector3.Dot(offset, right)) > 2.6f) continue;
+            if (along < nearest) { nearest = along; ahead = other; }
+        }
+        if (ahead is null) return float.PositiveInfinity;
+        float theirLateral = Course.LateralOffset(ahead.Transform.Position, course.Sample(ahead.LapDistance));
+        float passLeft = theirLateral - 3.4f, passRight = theirLateral + 3.4f;
+        bool leftFits = passLeft >= -half, rightFits = passRight <= half;
+        if (leftFits && (!rightFits || MathF.Abs(passLeft - lane) <= MathF.Abs(passRight - lane))) lane = passLeft;
+        else if (rightFits) lane = passRight;
+        float theirSpeed = Vector3.Dot(ahead.Body.Velocity, forward);
+        // Too close to pass safely yet: keep behind.
+        return nearest < 9f && car.Speed > theirSpeed ? MathF.Max(theirSpeed - 1f, 3f) : float.PositiveInfinity;
+    }
+}

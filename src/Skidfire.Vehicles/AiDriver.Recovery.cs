@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Skidfire.Vehicles;
+
+/// <summary>Getting unstuck: reverse with counter-steer, then a respawn; repeated respawns move forward.</summary>
+public sealed partial class AiDriver
+{
+    private const float StuckSeconds = 1.0f;
+    private const float ReverseSeconds = 0.9f;
+    private const float FlippedSeconds = 1.0f;
+    private const float OffCourseSeconds = 1.5f;
+    private const float ClearRadius = 4.5f;
+
+    private float _best = float.NegativeInfinity;
+    private float _sinceProgress;
+    private float _reverseLeft;
+    private bool _reversedHere;
+    private float _reversedAt;
+    private float _flipped;
+    private float _offCourse;
+    private float _lastRespawnAt = float.NaN;
+    private int _respawnsHere;
+
+    private void ResetRecovery(VehicleController car)
+    {
+        _best = car.CourseProgress;
+        _sinceProgress = 0f;
+        _reverseLeft = 0f;
+        _flipped = 0f;
+        _offCourse = 0f;
+    }
+
+    /// <summary>Returns true while a recovery drives the car this step.</summary>
+    private bool Recover(VehicleController car, Course course, float dt)
+    {
+        float progress = car.CourseProgress;
+        if (progress > _best + 1f)
+        {
+            _best = progress;
+            _sinceProgress = 0f;
+            if (progress > _reversedAt + 6f) _reversedHere = false;
+            if (progress > _lastRespawnAt + 40f) _respawnsHere = 0;
+        }
+        else _sinceProgress += dt;
+        _flipped = car.IsUpsideDown ? _flipped + dt : 0f;
+        var at = course.Sample(car.LapDistance);
+        _offCourse = Course.IsOver(car.Transform.Position, at, 3f) ? 0f : _offCourse + dt;
+
+        if (_flipped > FlippedSeconds || _offCourse > OffCourseSeconds)
+        {
+            Respawn(car, course);
+            return true;
+        }
+        if (_reverseLeft > 0f)
+        {
+            _reverseLeft -= dt;
+            car.ThrottleInput = 0f;
+            car.BrakeInput = 1f;
+            car.HandbrakeInput = 0f;
+            // Counter-steer: reversing with the wheels turned away from the road's direction swings the nose back towards it.
+            var local = Vector3.Transform(at.Forward, Quaternion.Inverse(car.Transform.Rotation));
+            car.SteerInput = MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f;
+            if (_reverseLeft <= 0f) _sinceProgress = 0f;
+            return true;
+        }
+        if (_sinceProgress < StuckSeconds) return false;
+        if (!_reversedHere)
+        {
+            _reversedHere = true;
+            _reversedAt = _best;
+            _reverseLeft = ReverseSeconds;
+            Recoveries++;
+            return true;
+        }
+        Respawn(car, course);
+        return true;
+    }
+
+    /// <summary>Back on the road at the last waypoint passed, facing the course, on a spot clear of other
+    /// cars. Each further respawn without real progress in between starts one waypoint further on, so a
+    /// spot that keeps failing is left behind.</summary>
+    private void Respawn(VehicleController car, Course course)
+    {
+        float spacing = course.WaypointSpacing;
+        float lap = course.Length * MathF.Floor(_best / course.Length);
+        float best = _best - lap;
+        float distance = MathF.Floor(best / spacing) * spacing + _respawnsHere * spacing;
+        _respawnsHere = Math.Min(_respawnsHere + 1, 6);
+        _lastRespawnAt = _best;
+        var spot = ClearSpot(car, course, distance);
+        var up = spot.Up;
+        var rotation = Rotations.Look(spot.Forward, up);
+        float ride = car.Handling.SuspensionTravelM * 0.8f + car.Handling.WheelRadiusM + 0.15f;
+        car.Teleport(spot.Position + up * ride, rotation);
+        car.ThrottleInput = 0f;
+        car.BrakeInput = 0f;
+        car.SteerInput = 0f;
+        Recoveries++;
+        Respawns++;
+        ResetRecovery(car);
+        _reversedHere = false;
+        _lane = LaneOffset;
+    }
+
+    private CourseSample ClearSpot(VehicleController car, Course course, float distance)
+    {
+        var roster = Host.Find<VehicleRoster>();
+        float half = MathF.Max(course.RoadWidth * 0.5f - EdgeMargin, 0f);
+        ReadOnlySpan<float> laterals = [0f, -3.5f, 3.5f, -7f, 7f];
+        ReadOnlySpan<float> backs = [0f, -1f, 1f, -2f];
+        foreach (float back in backs)
+        {
+            var s = course.Sample(distance + back * course.WaypointSpacing);
+            foreach (float lateral in laterals)
+            {
+                if (MathF.Abs(lateral) > half) continue;
+                var p = s.At(lateral);
+                if (roster is null || IsClear(roster, car, p)) return s with { Position = p };
+            }
+        }
+        return course.Sample(distance);
+    }
+
+    private static bool IsClear(VehicleRoster roster, VehicleController self, Vector3 p)
+    {
+        foreach (var other in roster.Cars)
+            if (other != self && other.SceneObject.ActiveInHierarchy && Vector3.DistanceSquared(other.Transform.Position, p) < ClearRadius * ClearRadius)
+                return false;
+        return true;
+    }
+}

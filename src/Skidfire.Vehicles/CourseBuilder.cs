@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Graphics;
+using Skidfire.Platform.Physics;
+
+namespace Skidfire.Vehicles;
+
+/// <summary>
+/// Turns course data into scene objects: a root with the <see cref="Course"/> component; the road (drawn and
+/// a static mesh collider), kerbs and lines, walls (drawn and colliding), pillars under bridges, and a
+/// ground plane with a collider that catches anything thrown off the course.
+/// </summary>
+public static class CourseBuilder
+{
+    public const string RootName = "Course";
+
+    /// <summary>Waypoint spacing of built courses, in metres.</summary>
+    public const float WaypointSpacing = 8f;
+
+    public static Course Build(Scene scene, string name, CourseData data, Transform? parent = null)
+    {
+        data.Validate(name);
+        var path = new CoursePath(data);
+        var root = scene.CreateObject(RootName, SceneObject.Untagged, parent);
+        var course = root.AddComponent<Course>();
+        course.Initialise(name, path, WaypointSpacing);
+
+        var surface = Rgba.Parse(data.SurfaceColor);
+        AddMeshes(root, "Road", CourseMeshes.Road(path, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false);
+        AddMeshes(root, "Markings", CourseMeshes.Markings(path, Rgba.Parse(data.KerbColor), Rgba.Parse(data.LineColor)), Rgba.White, collide: false, shadows: false);
+        var wallColor = Rgba.Parse(data.WallColor);
+        if (data.WallHeightM > 0f)
+            AddMeshes(root, "Wall", CourseMeshes.Walls(path, data.WallHeightM, wallColor), Rgba.White, collide: true, shadows: true);
+        AddMeshes(root, "Pillars", CourseMeshes.Pillars(path, wallColor), Rgba.White, collide: false, shadows: true);
+
+        var (min, max) = CourseMeshes.Bounds(path, 150f);
+        float groundY = CourseMeshes.Ground(path);
+        var ground = root.CreateChild("Ground");
+        var plane = ground.AddComponent<MeshRenderer>();
+        plane.Mesh = CourseMeshes.GroundPlane(path, min, max, Rgba.Parse(data.GroundColor));
+        plane.CastsShadows = false;
+        var floor = root.CreateChild("GroundCollider");
+        var box = floor.AddComponent<BoxCollider>();
+        box.Size = new Vector3(max.X - min.X, 2f, max.Z - min.Z);
+        box.Center = new Vector3((min.X + max.X) * 0.5f, groundY - 1f, (min.Z + max.Z) * 0.5f);
+        return course;
+    }
+
+    private static void AddMeshes(SceneObject root, string name, IReadOnlyList<MeshData> meshes, Rgba color, bool collide, bool shadows)
+    {
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var part = root.CreateChild(meshes.Count == 1 ? name : $"{name} {i + 1}");
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = meshes[i];
+            renderer.Color = color;
+            renderer.CastsShadows = shadows;
+            if (collide) part.AddComponent<MeshCollider>().Mesh = meshes[i];
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Skidfire.Desktop.Tests;
+
+/// <summary>The executable's answers that need no window.</summary>
+public class CommandLineRunTests
+{
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_cleanly()
+    {
+        var result = GameProcess.Run(["--frames", "1"], env => env.Remove("DISPLAY"));
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("DISPLAY is not set", result.Errors);
+        Assert.Contains("xvfb-run", result.Errors);
+    }
+
+    [Fact]
+    public void A_bad_argument_prints_the_usage_and_exit_code_2()
+    {
+        var result = GameProcess.Run(["--quality", "9"], env => env.Remove("DISPLAY"));
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--quality needs a level from 0 to 5", result.Errors);
+        Assert.Contains("usage: skidfire", result.Errors);
+    }
+}

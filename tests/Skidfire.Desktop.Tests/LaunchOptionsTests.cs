@@ -1,0 +1,56 @@
+using Skidfire.Desktop;
+
+namespace Skidfire.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = LaunchOptions.Parse(["--frames", "12", "--screenshot", "out/a.png", "--fps", "--fps-cap", "0", "--quality", "5", "--course", "figure-eight"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(12, o.FrameLimit);
+        Assert.Equal("out/a.png", o.ScreenshotPath);
+        Assert.True(o.ShowFrameTimes);
+        Assert.Equal(0, o.FrameCap);
+        Assert.Equal(5, o.Quality);
+        Assert.Equal("figure-eight", o.Course);
+    }
+
+    [Fact]
+    public void Defaults_run_until_closed_at_sixty_frames_a_second()
+    {
+        var o = LaunchOptions.Parse([], out _)!;
+        Assert.Null(o.FrameLimit);
+        Assert.Equal(60, o.FrameCap);
+        Assert.Null(o.Quality);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_still_ends_the_run()
+    {
+        var o = LaunchOptions.Parse(["--screenshot", "a.png"], out _)!;
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, o.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--quality", "6")]
+    [InlineData("--quality", "--fps")]
+    [InlineData("--fps-cap", "-1")]
+    [InlineData("--screenshot")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--course")]
+    [InlineData("--fullscreen")]
+    [InlineData("figure-eight")]
+    public void Mistakes_are_named_and_give_no_options(params string[] args)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+using System.Text;
+using Skidfire.Desktop.Audio;
+
+namespace Skidfire.Desktop.Tests;
+
+public class SoundSynthTests
+{
+    private static readonly IReadOnlyList<SynthClip> Clips = SoundSynth.All();
+
+    public static TheoryData<string> Names() => [.. Clips.Select(c => c.Name)];
+
+    [Fact]
+    public void Every_sound_the_game_needs_is_made()
+    {
+        string[] expected =
+        [
+            ClipNames.Click, ClipNames.SettingsClick, ClipNames.LevelComplete, ClipNames.LevelFailed, ClipNames.Pickup,
+            ClipNames.Explosion, ClipNames.ElectricHit, ClipNames.ElectricButton, ClipNames.MissileLaunch,
+            ClipNames.MissileImpact, ClipNames.BombTick, ClipNames.EngineLoop, ClipNames.MusicLoop,
+        ];
+        Assert.Equal(expected.Order(), Clips.Select(c => c.Name).Order());
+        Assert.True(Clips.Single(c => c.Name == ClipNames.MusicLoop).LengthSeconds >= 20f);
+        Assert.All(Clips.Where(c => c.Name is ClipNames.EngineLoop or ClipNames.MusicLoop), c => Assert.True(c.Loops));
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Each_clip_is_a_valid_wav_of_its_stated_length_and_not_silent(string name)
+    {
+        var clip = Clips.Single(c => c.Name == name);
+        var wav = clip.ToWav();
+        var span = wav.AsSpan();
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(span[..4]));
+        Assert.Equal(wav.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(span[4..]));
+        Assert.Equal("WAVE", Encoding.ASCII.GetString(span[8..12]));
+        Assert.Equal("fmt ", Encoding.ASCII.GetString(span[12..16]));
+        Assert.Equal(16, BinaryPrimitives.ReadInt32LittleEndian(span[16..]));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(span[20..]));             // PCM
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(span[22..]));             // mono
+        Assert.Equal(clip.SampleRate, BinaryPrimitives.ReadInt32LittleEndian(span[24..]));
+        Assert.Equal(clip.SampleRate * 2, BinaryPrimitives.ReadInt32LittleEndian(span[28..]));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(span[34..]));
+        Assert.Equal("data", Encoding.ASCII.GetString(span[36..40]));
+        int dataBytes = BinaryPrimitives.ReadInt32LittleEndian(span[40..]);
+        Assert.Equal(wav.Length - WavFile.HeaderBytes, dataBytes);
+        Assert.Equal(clip.LengthSeconds, dataBytes / 2f / clip.SampleRate, 4);
+        Assert.InRange(clip.LengthSeconds, 0.02f, 60f);
+
+        var pcm = clip.Pcm;
+        double rms = Math.Sqrt(pcm.Average(s => (double)s * s));
+        Assert.True(rms > 300, $"{name} is nearly silent (rms {rms:0})");
+        Assert.True(pcm.Max(s => Math.Abs((int)s)) < 32767, $"{name} clips");
+    }
+
+    [Theory]
+    [InlineData(ClipNames.EngineLoop)]
+    [InlineData(ClipNames.MusicLoop)]
+    public void Loops_join_without_a_jump(string name)
+    {
+        var pcm = Clips.Single(c => c.Name == name).Pcm;
+        // The step from the last sample back to the first must be no larger than steps inside the clip.
+        var steps = Enumerable.Range(1, pcm.Length - 1).Select(i => Math.Abs(pcm[i] - pcm[i - 1])).Order().ToArray();
+        int seam = Math.Abs(pcm[0] - pcm[^1]);
+        int high = steps[(int)(steps.Length * 0.999)];
+        Assert.True(seam <= high, $"seam step {seam}, 99.9th percentile of steps {high}");
+    }
+
+    [Fact]
+    public void Synthesis_is_repeatable() =>
+        Assert.Equal(Clips.Single(c => c.Name == ClipNames.Explosion).Pcm, SoundSynth.All().Single(c => c.Name == ClipNames.Explosion).Pcm);
+}
