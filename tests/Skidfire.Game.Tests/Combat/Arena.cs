@@ -29,7 +29,7 @@ internal sealed class Arena : IDisposable
     public Arena(Action<Arena, Scene>? build = null, bool gravity = false, int seed = 1, bool vibration = true)
     {
         Store = PreferenceStore.InMemory();
-        if (!vibration) Store.SetInt(Frontend.PrefKeys.Vibration, 1);
+        if (!vibration) Store.SetInt(Skidfire.Game.Frontend.PrefKeys.Vibration, 1);
         SkidfireGame.ResetStatics();
         Host = new GameHost(new GameHostOptions([new SceneDefinition("Arena", scene => Build(scene, build))], Seed: seed));
         Device = new RecordingDevice(Host.Log);

@@ -55,14 +55,15 @@ public class CarLookTests
     {
         var look = CarLook.Load(Content(), Content().List("looks")[0]);
         using var host = new GameHost(new GameHostOptions([new SceneDefinition("Cars", _ => { })], Seed: 1));
+        Skidfire.Platform.Physics.PhysicsWorld.Install(host);
         host.Scenes.Load(0);
         host.Frame(1f / 60f);
         var car = host.Scenes.Active.CreateObject("Car");
+        car.AddComponent<Skidfire.Platform.Physics.Body>();
         var controller = car.AddComponent<VehicleController>();
         new CarLookBuilder().Dress(car, look);
         controller.SteerInput = 1f;
-        host.Frame(1f / 60f);
-        host.Frame(1f / 60f);
+        for (int i = 0; i < 30; i++) host.Frame(1f / 60f);
 
         var model = car.FindChild(CarLookBuilder.ModelName)!;
         var front = model.FindChild("Wheel0")!.Transform;
