@@ -57,6 +57,19 @@ public static class DesktopGame
         }
     }
 
+    private static GameSession? OpenSession(LaunchOptions options, IDevice device, IAudioBackend audio, EngineLog log)
+    {
+        try
+        {
+            return GameSession.Open(options.DataDir, device, audio, log, options.Seed, options.Level, options.Car);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"skidfire: {e.Message}");
+            return null;
+        }
+    }
+
     private static int Play(LaunchOptions options)
     {
         var content = ContentFolder.Locate();
@@ -68,17 +81,28 @@ public static class DesktopGame
         }
 
         using var window = GameWindow.Open(options.FrameCap);
-        using var host = options.Course is { } course ? CourseScene.Start(content, course, log) : DemoScene.Start(content, log);
+        GameHost? running = null;
         var shake = new CameraShake();
-        var device = new DesktopDevice(log, new UrlOpener(log), shake, () => host.Clock.RealTime);
-        host.Register<IDevice>(device);
+        var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0);
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         using var fonts = new FontSet(Say);
         var ui = new UiRenderer(fonts);
-        var audio = new RaylibAudio(SoundSynth.All(), AudioClips.Of(host), () => renderer.View?.Position, log);
-        host.Register<IAudioBackend>(audio);
+        var clips = new AudioClips();
+        var audio = new RaylibAudio(SoundSynth.All(), clips, () => renderer.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
+
+        bool showcase = options.Course is not null || options.Demo;
+        using var session = showcase ? null : OpenSession(options, device, audio, log);
+        if (!showcase && session is null) return 1;
+        using var showcaseHost = !showcase ? null : options.Course is { } course ? CourseScene.Start(content, course, log) : DemoScene.Start(content, log);
+        var host = running = session?.Host ?? showcaseHost!;
+        host.Register(clips);
+        if (showcaseHost is not null)
+        {
+            showcaseHost.Register<IDevice>(device);
+            showcaseHost.Register<IAudioBackend>(audio);
+        }
         var input = new RaylibInput(InputState.Of(host));
         window.FocusChanged += focused =>
         {
@@ -95,7 +119,7 @@ public static class DesktopGame
         device.QualityChanged += ApplyQuality;
         device.QualityLevel = options.Quality ?? device.QualityLevel;
         ApplyQuality(device.QualityLevel);
-        var music = audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
+        var music = showcase ? audio.PlayLoop(clips.Get(ClipNames.MusicLoop), 0.45f) : null;
 
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -134,7 +158,7 @@ public static class DesktopGame
                 break;
             }
         }
-        music.Stop();
+        music?.Stop();
 
         if (options.ShowFrameTimes)
         {

@@ -13,6 +13,7 @@ public sealed record LaunchOptions
           --fps-cap N         frames per second at most (default 60; 0 for no cap)
           --quality N         graphics quality 0 (lowest) to 5 for this run
           --course NAME       open a course with AI cars driving (e.g. figure-eight)
+          --demo              show the renderer's demo scene
           --level N           start a race of level N (1 to 15) at once
           --car I             with --level: race the garage's car I (from 0)
           --data-dir DIR      keep progress, log and analytics in DIR
@@ -31,6 +32,7 @@ public sealed record LaunchOptions
     public int FrameCap { get; init; } = DefaultFrameCap;
     public int? Quality { get; init; }
     public string? Course { get; init; }
+    public bool Demo { get; init; }
     public int? Level { get; init; }
     public int? Car { get; init; }
     public string? DataDir { get; init; }
@@ -78,6 +80,9 @@ public sealed record LaunchOptions
                 case "--course":
                     if (Value() is not { Length: > 0 } course) return Fail(out error, "--course needs a course name");
                     options = options with { Course = course };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
                     break;
                 case "--level":
                     if (Int(Value(), 1, 15) is not { } level) return Fail(out error, "--level needs a level from 1 to 15");
