@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skidfire.Desktop.Audio;
-using Skidfire.Desktop.Demo;
+using Skidfire.Desktop.Showcase;
 using Skidfire.Desktop.Device;
 using Skidfire.Desktop.Diagnostics;
 using Skidfire.Desktop.Input;
 using Skidfire.Desktop.Rendering;
 using Skidfire.Desktop.Window;
+using Skidfire.Game.Frontend;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -50,10 +51,15 @@ public static class DesktopGame
         {
             return Play(options);
         }
-        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException or ArgumentException)
         {
             Console.Error.WriteLine($"skidfire: {e.Message}");
             return 2;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"skidfire: {e.Message}");
+            return 1;
         }
     }
 
@@ -68,17 +74,25 @@ public static class DesktopGame
         }
 
         using var window = GameWindow.Open(options.FrameCap);
-        using var host = options.Course is { } course ? CourseScene.Start(content, course, log) : DemoScene.Start(content, log);
-        var shake = new CameraShake();
-        var device = new DesktopDevice(log, new UrlOpener(log), shake, () => host.Clock.RealTime);
-        host.Register<IDevice>(device);
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         using var fonts = new FontSet(Say);
         var ui = new UiRenderer(fonts);
-        var audio = new RaylibAudio(SoundSynth.All(), AudioClips.Of(host), () => renderer.View?.Position, log);
-        host.Register<IAudioBackend>(audio);
+        using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
+        var shake = new CameraShake();
+        GameHost? running = null;
+        var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0.0);
+
+        using var game = options.Course is null ? GameStart.Open(content, log, device, audio, options.Scene ?? SceneNames.StartUp) : null;
+        using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
+        var host = running = game?.Host ?? showcase!;
+        if (showcase is not null)
+        {
+            host.Register<IDevice>(device);
+            host.Register<IAudioBackend>(audio);
+        }
+        audio.AddClipsTo(AudioClips.Of(host));
         var input = new RaylibInput(InputState.Of(host));
         window.FocusChanged += focused =>
         {

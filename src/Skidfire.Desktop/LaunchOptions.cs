@@ -12,7 +12,8 @@ public sealed record LaunchOptions
           --fps               show frame times (current, median, 99th percentile); print a summary at exit
           --fps-cap N         frames per second at most (default 60; 0 for no cap)
           --quality N         graphics quality 0 (lowest) to 5 for this run
-          --course NAME       open a course with AI cars driving (e.g. figure-eight)
+          --course NAME       watch eight AI cars race on a course (e.g. figure-eight)
+          --scene NAME        start the game at this scene of its build list (e.g. GamePlay)
           --help              show this text
         """;
 
@@ -25,6 +26,7 @@ public sealed record LaunchOptions
     public int FrameCap { get; init; } = DefaultFrameCap;
     public int? Quality { get; init; }
     public string? Course { get; init; }
+    public string? Scene { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
@@ -69,6 +71,10 @@ public sealed record LaunchOptions
                     if (Value() is not { Length: > 0 } course) return Fail(out error, "--course needs a course name");
                     options = options with { Course = course };
                     break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    options = options with { Scene = scene };
+                    break;
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
@@ -76,6 +82,8 @@ public sealed record LaunchOptions
                     return Fail(out error, $"unknown argument '{arg}'");
             }
         }
+        if (options.Course is not null && options.Scene is not null)
+            return Fail(out error, "--course and --scene each choose what to show; give one");
         return options;
     }
 

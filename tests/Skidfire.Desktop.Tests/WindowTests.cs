@@ -17,14 +17,14 @@ public class WindowTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(5)]
-    public void The_game_starts_draws_a_real_frame_writes_the_screenshot_and_exits(int quality)
+    public void The_course_showcase_draws_a_real_frame_writes_the_screenshot_and_exits(int quality)
     {
         RequireDisplay();
         var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
         try
         {
             var shot = Path.Combine(dir, "nested", "shot.png");
-            var result = GameProcess.Run(["--frames", "20", "--screenshot", shot, "--quality", quality.ToString(), "--fps-cap", "0"]);
+            var result = GameProcess.Run(["--course", "figure-eight", "--frames", "20", "--screenshot", shot, "--quality", quality.ToString(), "--fps-cap", "0"]);
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
             Assert.True(File.Exists(shot), $"no screenshot\n{result.Output}");
@@ -47,10 +47,28 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void The_game_itself_starts_runs_its_first_scenes_and_exits()
+    {
+        RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "game.png");
+            var result = GameProcess.Run(["--frames", "30", "--screenshot", shot, "--fps-cap", "0"]);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+            Assert.True(File.Exists(shot));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [SkippableFact]
     public void The_frame_time_readout_reports_a_summary()
     {
         RequireDisplay();
-        var result = GameProcess.Run(["--frames", "45", "--fps", "--fps-cap", "0", "--quality", "0"]);
+        var result = GameProcess.Run(["--course", "oval", "--frames", "45", "--fps", "--fps-cap", "0", "--quality", "0"]);
         Assert.Equal(0, result.ExitCode);
         Assert.Matches(@"frame time over \d+ frames at quality 0, 1280x720: median [\d.]+ ms \(\d+ fps\), p99 [\d.]+ ms", result.Output);
     }

@@ -14,6 +14,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
 
+    private readonly List<AudioClip> _clips = [];
     private readonly Dictionary<AudioClip, Voices> _voices = [];
     private readonly Dictionary<AudioClip, short[]> _loopSamples = [];
     private readonly List<StreamLoop> _loops = [];
@@ -21,8 +22,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private float _volume = 1f;
     private bool _closed;
 
-    /// <summary>Opens the sound device and makes every clip playable; each is added to <paramref name="registry"/> by name.</summary>
-    public RaylibAudio(IReadOnlyList<SynthClip> clips, AudioClips registry, Func<Vector3?> listener, EngineLog log)
+    /// <summary>Opens the sound device and makes every clip playable.</summary>
+    public RaylibAudio(IReadOnlyList<SynthClip> clips, Func<Vector3?> listener, EngineLog log)
     {
         _listener = listener;
         Raylib.InitAudioDevice();
@@ -32,10 +33,16 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var clip in clips)
         {
             var audioClip = new AudioClip(clip.Name, clip.LengthSeconds);
-            registry.Add(audioClip);
+            _clips.Add(audioClip);
             if (clip.Loops) _loopSamples[audioClip] = clip.Pcm;
             else if (IsAvailable && Voices.Load(clip) is { } voices) _voices[audioClip] = voices;
         }
+    }
+
+    /// <summary>Names every clip in a game's registry, so content and code find them by name.</summary>
+    public void AddClipsTo(AudioClips registry)
+    {
+        foreach (var clip in _clips) registry.Add(clip);
     }
 
     /// <summary>False when there is no sound device; everything then plays silently.</summary>
