@@ -112,6 +112,7 @@ public static class DesktopGame
         var music = audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
 
         var stats = new FrameStats();
+        var updates = new FrameStats();
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -125,8 +126,10 @@ public static class DesktopGame
             window.Update();
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double updateStart = clock.Elapsed.TotalSeconds;
             host.Frame(realDelta);
             audio.Update();
+            updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
             renderer.RenderOffscreen(host);
@@ -153,8 +156,9 @@ public static class DesktopGame
         if (options.ShowFrameTimes)
         {
             var (median, p99, frames) = stats.Run(WarmupFrames);
+            var (updateMedian, updateP99, _) = updates.Run(WarmupFrames);
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
-                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms");
+                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms");
         }
         return 0;
     }

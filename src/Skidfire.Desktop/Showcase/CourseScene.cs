@@ -31,6 +31,15 @@ internal static class CourseScene
         return host;
     }
 
+    /// <summary>The renderer's endless, patterned ground takes the place of the course's flat plane, at its height.</summary>
+    private static void UseEndlessGround(SceneEnvironment environment, Course course, Rgba color)
+    {
+        if (course.SceneObject.FindChild("Ground")?.GetComponent<MeshRenderer>() is not { Mesh: { } plane } renderer) return;
+        renderer.Enabled = false;
+        environment.Ground = color;
+        environment.GroundHeight = plane.Positions.Min(p => p.Y);
+    }
+
     private static string CourseTitle(string name) =>
         string.Join(' ', name.Split('-', '_').Select(w => w.Length == 0 ? w : char.ToUpperInvariant(w[0]) + w[1..]));
 
@@ -38,6 +47,7 @@ internal static class CourseScene
     {
         var data = CourseData.Load(content, courseName);
         var course = CourseBuilder.Build(scene, courseName, data);
+        UseEndlessGround(scene.Host.GetOrAdd<SceneEnvironment>(), course, Rgba.Parse(data.GroundColor));
         var handlings = content.List("handling").Select(f => VehicleHandling.Load(content, Path.GetFileNameWithoutExtension(f))).ToList();
         if (handlings.Count == 0) handlings.Add(VehicleHandling.Default);
         var looks = content.List("looks").Select(path => CarLook.Load(content, path)).ToList();

@@ -10,10 +10,10 @@ internal static class Exhaust
 {
     private static readonly ParticleStyle Smoke = new()
     {
-        Lifetime = 1.1f,
-        StartSize = 0.35f,
-        EndSize = 1.9f,
-        StartColor = new Rgba(200, 200, 206, 60),
+        Lifetime = 0.9f,
+        StartSize = 0.7f,
+        EndSize = 2.2f,
+        StartColor = new Rgba(205, 205, 210, 42),
         EndColor = new Rgba(220, 222, 228, 0),
         Speed = 1.6f,
         SpreadDegrees = 22f,
