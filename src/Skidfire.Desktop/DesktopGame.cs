@@ -123,13 +123,13 @@ public static class DesktopGame
             last = now;
             if (frame > 0) stats.Add(realDelta);
 
-            window.Update();
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;
             host.Frame(realDelta);
             audio.Update();
             updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
+            window.Update(InputState.Of(host));
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
             renderer.RenderOffscreen(host);
@@ -140,7 +140,7 @@ public static class DesktopGame
             Raylib.EndDrawing();
             frame++;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (InputState.Of(host).WasPressed(Key.F12))
             {
                 var folder = Screenshot.PicturesFolder(System.Environment.GetEnvironmentVariable);
                 Screenshot.Save(Screenshot.NewFileIn(folder, DateTime.Now), Say);

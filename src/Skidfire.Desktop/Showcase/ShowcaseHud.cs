@@ -28,6 +28,7 @@ internal sealed class ShowcaseHud : Component
     private Label? _following;
     private Slider? _speed;
     private int _followed;
+    private (int Car, int Kmh) _shown = (-1, -1);
 
     public static void Build(Scene scene, string title, IReadOnlyList<VehicleController> cars, ChaseView view)
     {
@@ -66,8 +67,12 @@ internal sealed class ShowcaseHud : Component
         if (InputState.Of(Host).WasPressed(Key.Tab)) FollowNext();
         if (_cars.Count == 0 || _following is null || _speed is null) return;
         var car = _cars[_followed];
-        float kmh = MathF.Abs(car.Speed) * 3.6f;
-        _following.Text = string.Create(CultureInfo.InvariantCulture, $"Following {car.SceneObject.Name} · {kmh:0} km/h");
+        int kmh = (int)MathF.Round(MathF.Abs(car.Speed) * 3.6f);
+        if (_shown != (_followed, kmh))
+        {
+            _shown = (_followed, kmh);
+            _following.Text = string.Create(CultureInfo.InvariantCulture, $"Following {car.SceneObject.Name} · {kmh} km/h");
+        }
         _speed.Value = MathF.Abs(car.Speed);
     }
 
