@@ -15,7 +15,7 @@ public class CommandLineRunTests
     [SkippableFact]
     public void An_unknown_course_or_scene_is_named_and_ends_the_run()
     {
-        Skip.If(string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")), "needs a display to get past the window check");
+        Display.Require();
         var course = GameProcess.Run(["--course", "moon-base", "--frames", "5"]);
         Assert.Equal(2, course.ExitCode);
         Assert.Contains("moon-base", course.Errors);

@@ -5,21 +5,13 @@ namespace Skidfire.Desktop.Tests;
 /// <summary>The real window: these need a display (CI runs them under Xvfb).</summary>
 public class WindowTests
 {
-    private static void RequireDisplay()
-    {
-        bool hasDisplay = !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"));
-        if (System.Environment.GetEnvironmentVariable("SKIDFIRE_REQUIRE_DISPLAY") == "1")
-            Assert.True(hasDisplay, "SKIDFIRE_REQUIRE_DISPLAY=1 but DISPLAY is not set: run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-        Skip.IfNot(hasDisplay, "no display (DISPLAY is not set); run under xvfb-run -a -s \"-screen 0 1280x720x24\", or set SKIDFIRE_REQUIRE_DISPLAY=1 to fail instead");
-    }
-
     [SkippableTheory]
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(5)]
     public void The_course_showcase_draws_a_real_frame_writes_the_screenshot_and_exits(int quality)
     {
-        RequireDisplay();
+        Display.Require();
         var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
         try
         {
@@ -49,7 +41,7 @@ public class WindowTests
     [SkippableFact]
     public void The_game_itself_starts_runs_its_first_scenes_and_exits()
     {
-        RequireDisplay();
+        Display.Require();
         var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
         try
         {
@@ -67,7 +59,7 @@ public class WindowTests
     [SkippableFact]
     public void The_frame_time_readout_reports_a_summary()
     {
-        RequireDisplay();
+        Display.Require();
         var result = GameProcess.Run(["--course", "oval", "--frames", "45", "--fps", "--fps-cap", "0", "--quality", "0"]);
         Assert.Equal(0, result.ExitCode);
         Assert.Matches(@"frame time over \d+ frames at quality 0, 1280x720: median [\d.]+ ms \(\d+ fps\), p99 [\d.]+ ms", result.Output);
