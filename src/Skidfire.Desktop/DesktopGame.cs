@@ -127,7 +127,6 @@ public static class DesktopGame
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;
             host.Frame(realDelta);
-            audio.Update();
             updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
             window.Update(InputState.Of(host));
 
