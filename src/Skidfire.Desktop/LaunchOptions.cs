@@ -13,6 +13,13 @@ public sealed record LaunchOptions
           --fps-cap N         frames per second at most (default 60; 0 for no cap)
           --quality N         graphics quality 0 (lowest) to 5 for this run
           --course NAME       open a course with AI cars driving (e.g. figure-eight)
+          --demo              show the renderer's demo scene
+          --level N           start a race of level N (1 to 15) at once
+          --car I             with --level: race the garage's car I (from 0)
+          --data-dir DIR      keep progress, log and analytics in DIR
+          --seed S            seed of the run's random source (default 1)
+          --headless ...      run without a window: --course NAME [--cars 8 --laps 1 --seed S],
+                              or --autoplay N [--car I] [--seed S] [--data-dir DIR]
           --help              show this text
         """;
 
@@ -25,6 +32,11 @@ public sealed record LaunchOptions
     public int FrameCap { get; init; } = DefaultFrameCap;
     public int? Quality { get; init; }
     public string? Course { get; init; }
+    public bool Demo { get; init; }
+    public int? Level { get; init; }
+    public int? Car { get; init; }
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
     public bool Help { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
@@ -68,6 +80,25 @@ public sealed record LaunchOptions
                 case "--course":
                     if (Value() is not { Length: > 0 } course) return Fail(out error, "--course needs a course name");
                     options = options with { Course = course };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
+                    break;
+                case "--level":
+                    if (Int(Value(), 1, 15) is not { } level) return Fail(out error, "--level needs a level from 1 to 15");
+                    options = options with { Level = level };
+                    break;
+                case "--car":
+                    if (Int(Value(), 0, 99) is not { } car) return Fail(out error, "--car needs a car index from 0");
+                    options = options with { Car = car };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (Int(Value(), 0, int.MaxValue) is not { } seed) return Fail(out error, "--seed needs a whole number of at least 0");
+                    options = options with { Seed = seed };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

@@ -24,19 +24,19 @@ public sealed class RecordingAudio : IAudioBackend
         set
         {
             _volume = value;
-            _events.Add(new AudioEvent(AudioEventKind.VolumeSet, "", value, null));
+            _events.Add(new AudioEvent(AudioEventKind.VolumeSet, "", value, null, value));
         }
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        _events.Add(new AudioEvent(AudioEventKind.OneShot, clip.Name, volumeScale, null));
+        _events.Add(new AudioEvent(AudioEventKind.OneShot, clip.Name, volumeScale, null, _volume));
 
     public void PlayAt(AudioClip clip, Vector3 position, float volumeScale = 1f) =>
-        _events.Add(new AudioEvent(AudioEventKind.PlayAt, clip.Name, volumeScale, position));
+        _events.Add(new AudioEvent(AudioEventKind.PlayAt, clip.Name, volumeScale, position, _volume));
 
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {
-        _events.Add(new AudioEvent(AudioEventKind.LoopStarted, clip.Name, volume, null));
+        _events.Add(new AudioEvent(AudioEventKind.LoopStarted, clip.Name, volume, null, _volume));
         var loop = new RecordedLoop(this, clip.Name, volume);
         _loops.Add(loop);
         return loop;
@@ -44,5 +44,5 @@ public sealed class RecordingAudio : IAudioBackend
 
     public void Clear() => _events.Clear();
 
-    internal void Stopped(RecordedLoop loop) => _events.Add(new AudioEvent(AudioEventKind.LoopStopped, loop.Clip, loop.Volume, null));
+    internal void Stopped(RecordedLoop loop) => _events.Add(new AudioEvent(AudioEventKind.LoopStopped, loop.Clip, loop.Volume, null, _volume));
 }

@@ -24,7 +24,7 @@ public class WindowTests
         try
         {
             var shot = Path.Combine(dir, "nested", "shot.png");
-            var result = GameProcess.Run(["--frames", "20", "--screenshot", shot, "--quality", quality.ToString(), "--fps-cap", "0"]);
+            var result = GameProcess.Run(["--level", "1", "--frames", "40", "--screenshot", shot, "--quality", quality.ToString(), "--fps-cap", "0"]);
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
             Assert.True(File.Exists(shot), $"no screenshot\n{result.Output}");

@@ -1,5 +1,6 @@
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
+using Skidfire.Game.Vehicle.Weapons;
 using Skidfire.Platform.Engine;
 
 namespace Skidfire.Game.Vehicle;
@@ -41,6 +42,7 @@ public sealed partial class PlayerTrigger
             if (electricParticles is not null) Spawn(electricParticles, Transform.Position, Transform.Rotation, Transform);
             AudioScript.instance?.PlayElectricHiSound();
             Hold();
+            HitTally.Of(Host).NoteTaken(WeaponKind.Strike);
             StartRoutine(EnableCarDriving());
             Destroy(other);
         }
@@ -78,6 +80,7 @@ public sealed partial class PlayerTrigger
             if (bombParticles is not null) Spawn(bombParticles, Transform.Position, Transform.Rotation, Transform);
             Hold();
             AudioScript.instance?.PlayBlastSound();
+            HitTally.Of(Host).NoteTaken(WeaponKind.Mine);
             StartRoutine(EnableCarDriving());
             Destroy(other);
         }

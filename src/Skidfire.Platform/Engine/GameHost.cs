@@ -146,8 +146,9 @@ public sealed class GameHost : IDisposable
 
     private void RunSystems(FrameStage stage)
     {
-        foreach (var system in _systems)
-            if (system.Stage == stage) system.Run(this);
+        // By index: a system used for the first time from inside another one joins the list mid-walk.
+        for (int i = 0; i < _systems.Count; i++)
+            if (_systems[i].Stage == stage) _systems[i].Run(this);
     }
 
     private void EndFrame()

@@ -23,6 +23,13 @@ internal struct ButtonLatch
 
     public void Up() => _raw = false;
 
+    /// <summary>The system repeats a held key: it counts as pressed again at the next latch.</summary>
+    public void Repeat()
+    {
+        _raw = true;
+        _wentDown = true;
+    }
+
     public void Latch()
     {
         bool was = Held;

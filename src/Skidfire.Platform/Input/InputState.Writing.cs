@@ -8,13 +8,20 @@ public sealed partial class InputState
     public void WriteKeyDown(Key key) => _keys[(int)key].Down();
     public void WriteKeyUp(Key key) => _keys[(int)key].Up();
 
+    /// <summary>Key repeat of a held key (Backspace held in a text field): pressed again at the next latch.</summary>
+    public void WriteKeyRepeat(Key key) => _keys[(int)key].Repeat();
+
     /// <summary>A typed character; control characters are dropped (Backspace and friends are keys).</summary>
     public void WriteTyped(char c)
     {
         if (!char.IsControl(c)) _typing.Append(c);
     }
 
-    public void WritePointerPosition(Vector2 screenPixels) => _rawPointer = screenPixels;
+    public void WritePointerPosition(Vector2 screenPixels)
+    {
+        _rawPointer = screenPixels;
+        _pointerWritten = true;
+    }
     public void WritePointerDown(PointerButton button) => _pointer[(int)button].Down();
     public void WritePointerUp(PointerButton button) => _pointer[(int)button].Up();
     public void WriteWheel(float notches) => _rawWheel += notches;

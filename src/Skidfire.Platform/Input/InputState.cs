@@ -25,6 +25,8 @@ public sealed partial class InputState : IFrameSystem
     private readonly StringBuilder _typing = new();
     private Vector2 _rawPointer;
     private Vector2 _latchedPointer;
+    private bool _pointerWritten;
+    private bool _pointerSeen;
     private float _rawWheel;
     private bool _rawFocusLost;
 
@@ -51,7 +53,9 @@ public sealed partial class InputState : IFrameSystem
         for (int i = 0; i < _keys.Length; i++) _keys[i].Latch();
         for (int i = 0; i < _pointer.Length; i++) _pointer[i].Latch();
         for (int i = 0; i < _pad.Length; i++) _pad[i].Latch();
-        PointerDelta = _rawPointer - _latchedPointer;
+        // The first position ever written is where the pointer is, not a jump from the corner.
+        PointerDelta = _pointerSeen ? _rawPointer - _latchedPointer : Vector2.Zero;
+        _pointerSeen = _pointerWritten;
         _latchedPointer = _rawPointer;
         Wheel = _rawWheel;
         _rawWheel = 0f;

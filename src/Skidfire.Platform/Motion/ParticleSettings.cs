@@ -7,6 +7,7 @@ namespace Skidfire.Platform.Motion;
 public sealed class ParticleSettings
 {
     private float _density = 1f;
+    private int _maxPerPool = 4096;
 
     public static ParticleSettings Of(GameHost host) => host.GetOrAdd<ParticleSettings>();
 
@@ -18,5 +19,9 @@ public sealed class ParticleSettings
     }
 
     /// <summary>Most live particles one pool may hold; emission beyond it is dropped.</summary>
-    public int MaxPerPool { get; set; } = 4096;
+    public int MaxPerPool
+    {
+        get => _maxPerPool;
+        set => _maxPerPool = Math.Max(0, value);
+    }
 }

@@ -5,7 +5,7 @@ namespace Skidfire.Platform.Ui;
 
 /// <summary>
 /// Keyboard and pad: while an input field is being edited it takes the keys. Otherwise Esc or pad B
-/// clicks the topmost back button; arrows or the D-pad move focus to the nearest reachable button in
+/// clicks the topmost back button that is not covered; arrows or the D-pad move focus to the nearest reachable button in
 /// that direction (reachable: the pointer would hit it at its centre, so buttons behind a dialog's
 /// blocking panel are skipped); Enter or pad A clicks the focused button. Focus shows only once a
 /// navigation key was used, and a pointer press clears it.
@@ -61,8 +61,9 @@ public sealed partial class UiSystem
 
     private Button? TopmostBackButton()
     {
+        // A back button behind a dialog is not visible: Esc must not leave the screen under an open dialog.
         for (int i = _nodes.Count - 1; i >= 0; i--)
-            if (_nodes[i].Object.GetComponent<Button>() is { IsBack: true, Interactable: true, IsActiveAndEnabled: true } back) return back;
+            if (_nodes[i].Object.GetComponent<Button>() is { IsBack: true, Interactable: true } back && IsReachable(back, _nodes[i].Rect)) return back;
         return null;
     }
 

@@ -12,24 +12,36 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// The widget the pointer reaches at <paramref name="point"/>: the topmost button, draggable slider,
-    /// input field or drag area whose rect holds it, unless a pointer-blocking surface drawn above covers it. A button
-    /// that is not interactable still covers what lies below (it is returned; it just does not click).
+    /// input field or drag area whose rect holds it, unless a pointer-blocking surface drawn above covers
+    /// it (then null). A button that is not interactable still covers what lies below: it is returned,
+    /// it just does not click.
     /// </summary>
-    public Component? HitTest(Vector2 point)
+    public Component? HitTest(Vector2 point) => PointerTargetAt(point, out var target) is null ? null : target;
+
+    /// <summary>The object that takes the pointer at <paramref name="point"/>, a widget or a blocking surface
+    /// (null when the pointer reaches nothing): says what covers a button that does not click.</summary>
+    public SceneObject? PointerTargetAt(Vector2 point) => PointerTargetAt(point, out _);
+
+    private SceneObject? PointerTargetAt(Vector2 point, out Component? widget)
     {
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var node = _nodes[i];
             if (!node.Rect.Contains(point) || !node.Object.ActiveInHierarchy) continue;
-            var obj = node.Object;
-            if (obj.GetComponent<Button>() is { Enabled: true } button) return button;
-            if (obj.GetComponent<Slider>() is { Enabled: true, Draggable: true } slider) return slider;
-            if (obj.GetComponent<InputField>() is { Enabled: true } field) return field;
-            if (obj.GetComponent<DragArea>() is { Enabled: true } area) return area;
-            if (obj.GetComponent<Surface>() is { Enabled: true, BlocksPointer: true }) return null;
+            widget = Widget(node.Object);
+            if (widget is not null) return node.Object;
+            if (node.Object.GetComponent<Surface>() is { Enabled: true, BlocksPointer: true }) return node.Object;
         }
+        widget = null;
         return null;
     }
+
+    private static Component? Widget(SceneObject obj) =>
+        obj.GetComponent<Button>() is { Enabled: true } button ? button
+        : obj.GetComponent<Slider>() is { Enabled: true, Draggable: true } slider ? slider
+        : obj.GetComponent<InputField>() is { Enabled: true } field ? field
+        : obj.GetComponent<DragArea>() is { Enabled: true } area ? area
+        : null;
 
     private void HandlePointer(InputState input, Component? hit)
     {

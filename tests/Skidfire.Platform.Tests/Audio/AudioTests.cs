@@ -48,6 +48,18 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void With_the_listener_volume_at_zero_effects_are_still_requested_but_not_heard()
+    {
+        var source = _host.Scenes.Active.CreateObject("Sfx").AddComponent<AudioSource>();
+        AudioOutput.Of(_host).Volume = 0f;
+        source.PlayOneShot(Click);
+        AudioOutput.Of(_host).Volume = 1f;
+        source.PlayOneShot(Blast);
+
+        Assert.Equal([false, true], _audio.Events.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Heard));
+    }
+
+    [Fact]
     public void A_loop_plays_while_its_object_is_active_and_takes_volume_and_pitch()
     {
         var music = _host.Scenes.Active.CreateObject("Music");

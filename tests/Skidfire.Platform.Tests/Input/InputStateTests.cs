@@ -53,6 +53,18 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
+    public void A_repeated_held_key_is_pressed_again_without_a_release()
+    {
+        _input.Hold(Key.Backspace);
+        Step();
+        State.WriteKeyRepeat(Key.Backspace);
+        Step();
+        Assert.Equal((true, true, false), Edges(Key.Backspace));
+        Step();
+        Assert.Equal((false, true, false), Edges(Key.Backspace));
+    }
+
+    [Fact]
     public void Edges_are_seen_by_the_frame_moments_that_follow_the_input_stage()
     {
         var probe = _host.Scenes.Active.CreateObject("Probe").AddComponent<EscapeProbe>();
@@ -67,6 +79,7 @@ public sealed class InputStateTests : IDisposable
     {
         _input.MovePointer(100, 100);
         Step();
+        Assert.Equal(Vector2.Zero, State.PointerDelta); // the first position is no movement
         _input.MovePointer(130, 80);
         Step();
         Assert.Equal(new Vector2(30, -20), State.PointerDelta);

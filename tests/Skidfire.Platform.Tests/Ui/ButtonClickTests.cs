@@ -49,9 +49,9 @@ public sealed class ButtonClickTests
     }
 
     [Theory]
-    [InlineData(true, 0)]  // a blocking panel over the button
-    [InlineData(false, 1)] // a decorative image over it lets the click through
-    public void A_surface_drawn_over_a_button_covers_it_only_when_it_blocks(bool blocking, int expectedClicks)
+    [InlineData(true, 0, "Cover")] // a blocking panel over the button
+    [InlineData(false, 1, "Play")] // a decorative image over it lets the click through
+    public void A_surface_drawn_over_a_button_covers_it_only_when_it_blocks(bool blocking, int expectedClicks, string takesThePointer)
     {
         using var ui = new UiFixture();
         int clicks = 0;
@@ -63,6 +63,7 @@ public sealed class ButtonClickTests
         ui.ClickAt(new Vector2(640, 360));
 
         Assert.Equal(expectedClicks, clicks);
+        Assert.Equal(takesThePointer, ui.Ui.PointerTargetAt(new Vector2(640, 360))?.Name);
     }
 
     [Fact]
@@ -113,6 +114,25 @@ public sealed class ButtonClickTests
         ui.ClickAt(new Vector2(640 + 80, 360)); // outside the small top button
 
         Assert.Equal(["Over", "High", "Over"], clicked);
+    }
+
+    [Fact]
+    public void A_hidden_or_disabled_canvas_is_neither_drawn_nor_clicked()
+    {
+        using var ui = new UiFixture();
+        int clicks = 0;
+        ui.AddButton("Play", Vector2.Zero, new Vector2(200, 80)).Clicked += () => clicks++;
+
+        ui.Canvas.Enabled = false;
+        ui.ClickAt(new Vector2(640, 360));
+        Assert.Empty(ui.Ui.DrawList);
+        ui.Canvas.Enabled = true;
+        ui.CanvasObject.SetActive(false);
+        ui.ClickAt(new Vector2(640, 360));
+        ui.CanvasObject.SetActive(true);
+        ui.ClickAt(new Vector2(640, 360));
+
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -79,14 +79,14 @@ public sealed class FocusNavigationTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Escape_or_pad_b_clicks_the_topmost_visible_back_button(bool pad)
+    public void Escape_or_pad_b_clicks_the_topmost_uncovered_back_button(bool pad)
     {
         using var ui = new UiFixture();
         var clicked = new List<string>();
         var menuBack = ui.AddButton("MenuBack", new Vector2(-500, -300), new Vector2(100, 40));
         menuBack.IsBack = true;
         menuBack.Clicked += () => clicked.Add("MenuBack");
-        var dialog = ui.Place("Dialog", Vector2.Zero, new Vector2(400, 300));
+        var dialog = ui.Place("Dialog", Vector2.Zero, new Vector2(1280, 720));
         dialog.AddComponent<Panel>();
         var dialogBack = ui.AddButton("Close", new Vector2(150, -100), new Vector2(40, 40), dialog);
         dialogBack.IsBack = true;
@@ -94,10 +94,12 @@ public sealed class FocusNavigationTests
         ui.Input.ConnectGamepad();
 
         Back(ui, pad);
+        dialogBack.SceneObject.SetActive(false);
+        Back(ui, pad); // the dialog still covers the menu's back button: nothing happens
         dialog.SetActive(false);
         Back(ui, pad);
         menuBack.Interactable = false;
-        Back(ui, pad); // no usable back button left: nothing happens
+        Back(ui, pad); // no usable back button left
 
         Assert.Equal(["Close", "MenuBack"], clicked);
     }
