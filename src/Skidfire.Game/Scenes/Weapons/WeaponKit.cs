@@ -87,6 +87,25 @@ public sealed class WeaponKit
         trigger.aIMissileLauncher = launcher;
     }
 
+    /// <summary>Puts the held-pickup icon over an opponent car.</summary>
+    public HeldPickupIcon AddPickupIcon(SceneObject car)
+    {
+        var i = _tuning.Icons;
+        var root = car.CreateChild("PickupIcon", new Vector3(0f, i.HeightM, 0f));
+        root.Transform.LocalScale = new Vector3(i.Scale);
+        var icon = root.AddComponent<HeldPickupIcon>();
+        var missile = root.CreateChild("MissileIcon");
+        missile.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        Part(missile, _meshes.MissileBody, Rgba.Parse(i.MissileColor), glows: true);
+        icon.Missile = missile;
+        icon.Mine = Part(root.CreateChild("MineIcon"), _meshes.MineShell, Rgba.Parse(i.MineColor), glows: true).SceneObject;
+        var orb = root.CreateChild("StrikeIcon");
+        orb.Transform.LocalScale = new Vector3(0.4f);
+        icon.Strike = Part(orb, _meshes.Orb, Rgba.Parse(i.StrikeColor), glows: true).SceneObject;
+        foreach (var part in new[] { icon.Missile, icon.Mine, icon.Strike }) part.GetComponent<MeshRenderer>()!.CastsShadows = false;
+        return icon;
+    }
+
     private Template Missile(string tag, string seeks, Rgba paint) => new("Missile", root =>
     {
         var m = _tuning.Missile;
