@@ -4,17 +4,23 @@ using Skidfire.Desktop.Audio;
 using Skidfire.Desktop.Demo;
 using Skidfire.Desktop.Device;
 using Skidfire.Desktop.Diagnostics;
+using Skidfire.Desktop.Input;
 using Skidfire.Desktop.Rendering;
 using Skidfire.Desktop.Window;
+using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
+using Skidfire.Platform.Input;
+using Skidfire.Platform.Motion;
+using Skidfire.Platform.Services;
+using Skidfire.Platform.Ui;
 
 namespace Skidfire.Desktop;
 
 /// <summary>
-/// The executable's main loop: sample input, run one frame of the game, draw it; plus the window's
-/// own keys (fullscreen, F12 screenshots) and the command-line runs that stop after N frames.
+/// The executable's main loop: sample input, run one frame of the game, draw it (world, interface,
+/// overlay); plus the window's own keys (fullscreen, F12 screenshots) and runs that stop after N frames.
 /// </summary>
 public static class DesktopGame
 {
@@ -40,39 +46,56 @@ public static class DesktopGame
             Console.Error.WriteLine($"skidfire: {reason}");
             return 1;
         }
-        return Play(options);
+        try
+        {
+            return Play(options);
+        }
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        {
+            Console.Error.WriteLine($"skidfire: {e.Message}");
+            return 2;
+        }
     }
 
     private static int Play(LaunchOptions options)
     {
         var content = ContentFolder.Locate();
         var log = new EngineLog();
-        void Log(string line)
+        void Say(string line)
         {
             log.Write(line);
             Console.WriteLine(line);
         }
 
         using var window = GameWindow.Open(options.FrameCap);
-        using var host = new GameHost(new GameHostOptions([DemoScene.Create(content)], Seed: 1) { Log = log });
+        using var host = options.Course is { } course ? CourseScene.Start(content, course, log) : DemoScene.Start(content, log);
         var shake = new CameraShake();
         var device = new DesktopDevice(log, new UrlOpener(log), shake, () => host.Clock.RealTime);
-        host.Register(device);
+        host.Register<IDevice>(device);
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
-        using var fonts = new FontSet(Log);
-        using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
-        host.Register(audio);
+        using var fonts = new FontSet(Say);
+        var ui = new UiRenderer(fonts);
+        var audio = new RaylibAudio(SoundSynth.All(), AudioClips.Of(host), () => renderer.View?.Position, log);
+        host.Register<IAudioBackend>(audio);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
+        var input = new RaylibInput(InputState.Of(host));
+        window.FocusChanged += focused =>
+        {
+            if (!focused) input.FocusLost();
+            log.Write(focused ? "window: focus back" : "window: focus lost");
+        };
 
-        device.QualityLevel = options.Quality ?? 3;
-        renderer.Quality = QualityLevels.Get(device.QualityLevel);
-        device.QualityChanged += level => renderer.Quality = QualityLevels.Get(level);
-        window.FocusChanged += focused => log.Write(focused ? "window: focus back" : "window: focus lost");
-
-        host.Scenes.Load(0);
-        host.Frame(0f);
-        audio.PlayLoop(audio.Clips[ClipNames.MusicLoop], 0.5f);
+        void ApplyQuality(int level)
+        {
+            var settings = QualityLevels.Get(level);
+            renderer.Quality = settings;
+            ParticleSettings.Of(host).Density = settings.ParticleFraction;
+        }
+        device.QualityChanged += ApplyQuality;
+        device.QualityLevel = options.Quality ?? device.QualityLevel;
+        ApplyQuality(device.QualityLevel);
+        var music = audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
 
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -86,29 +109,32 @@ public static class DesktopGame
             if (frame > 0) stats.Add(realDelta);
 
             window.Update();
+            input.Sample();
+            UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(realDelta);
             audio.Update();
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
-            particles.Clear();
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);
-            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular, device.QualityLevel, renderer.ItemsDrawn);
+            ui.Draw(host);
+            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular, device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
             Raylib.EndDrawing();
             frame++;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
                 var folder = Screenshot.PicturesFolder(System.Environment.GetEnvironmentVariable);
-                Screenshot.Save(Screenshot.NewFileIn(folder, DateTime.Now), Log);
+                Screenshot.Save(Screenshot.NewFileIn(folder, DateTime.Now), Say);
             }
             if (options.FrameLimit is { } limit && frame >= limit)
             {
-                if (options.ScreenshotPath is { } path && !Screenshot.Save(path, Log)) return 3;
+                if (options.ScreenshotPath is { } path && !Screenshot.Save(path, Say)) return 3;
                 break;
             }
         }
+        music.Stop();
 
         if (options.ShowFrameTimes)
         {

@@ -32,7 +32,7 @@ public static class SkidfireGame
         InputState.Of(host);
         Tweens.Of(host);
         UiSystem.Of(host);
-        PopUpTemplate.Register(host);
+        PopUpTemplate.Register(host, content.Theme);
         host.Scenes.Load(firstScene);
         return host;
     }

@@ -31,9 +31,15 @@ public sealed partial class AiDriver
         var local = Vector3.Transform(target - position, Quaternion.Inverse(car.Transform.Rotation));
         float alpha = MathF.Atan2(-local.X, local.Z);
         float reach = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
-        float wheelAngle = MathF.Atan(2f * h.WheelbaseM * MathF.Sin(alpha) / reach);
         float speedShare = Math.Clamp(MathF.Abs(speed) / h.TopSpeedMps, 0f, 1f);
         float maxSteer = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, speedShare) * MathF.PI / 180f;
+        // Facing away from the target (spun round): full lock towards it rather than pursuit's near-zero answer.
+        float wheelAngle = MathF.Abs(alpha) > MathF.PI * 0.5f
+            ? MathF.Sign(alpha) * maxSteer
+            : MathF.Atan(2f * h.WheelbaseM * MathF.Sin(alpha) / reach);
+        // No sharper than the tyres can hold at this speed, or the car spins.
+        float holdable = MathF.Atan(h.WheelbaseM * h.GripCoefficient * Gravity * 1.3f / MathF.Max(speed * speed, 1f));
+        wheelAngle = Math.Clamp(wheelAngle, -holdable, holdable);
         car.SteerInput = Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
 
         float wanted = MathF.Min(TargetSpeed(car, course, d), caution);
@@ -43,6 +49,8 @@ public sealed partial class AiDriver
         else if (error > 0f) { throttle = Math.Clamp(0.35f + error * 0.3f, 0f, 1f); brake = 0f; }
         else if (error < -1.5f) { throttle = 0f; brake = Math.Clamp(-error * 0.2f, 0f, 1f); }
         else { throttle = 0.15f; brake = 0f; }
+        // Traction: on a tight lock the driven tyres have little grip to spare for pulling.
+        throttle = MathF.Min(throttle, 1f - 0.55f * MathF.Abs(car.SteerInput));
         _throttle += (throttle - _throttle) * follow;
         _brake += (brake - _brake) * follow;
         car.ThrottleInput = _throttle;

@@ -21,9 +21,9 @@ public sealed partial class AiDriver
     private float _lastRespawnAt = float.NaN;
     private int _respawnsHere;
 
-    private void ResetRecovery(VehicleController car)
+    private void ResetRecovery()
     {
-        _best = car.CourseProgress;
+        _best = float.NegativeInfinity;
         _sinceProgress = 0f;
         _reverseLeft = 0f;
         _flipped = 0f;
@@ -97,7 +97,7 @@ public sealed partial class AiDriver
         car.SteerInput = 0f;
         Recoveries++;
         Respawns++;
-        ResetRecovery(car);
+        ResetRecovery();
         _reversedHere = false;
         _lane = LaneOffset;
     }

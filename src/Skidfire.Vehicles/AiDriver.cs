@@ -47,12 +47,12 @@ public sealed partial class AiDriver : Component
         {
             car.ThrottleInput = 0f;
             car.BrakeInput = 0f;
-            ResetRecovery(car);
+            ResetRecovery();
             return;
         }
         if (car.Body.IsKinematic)
         {
-            ResetRecovery(car);
+            ResetRecovery();
             return;
         }
         if (Recover(car, course, dt)) return;

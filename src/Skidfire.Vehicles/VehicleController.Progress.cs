@@ -5,7 +5,7 @@ namespace Skidfire.Vehicles;
 /// <summary>Where the car is on its course: distance along it with laps, and whether it is on the road.</summary>
 public sealed partial class VehicleController
 {
-    private const float TrackingWindow = 30f;
+    private const float TrackingWindow = 20f;
 
     private Course? _course;
     private float _lapDistance;

@@ -47,17 +47,21 @@ public sealed partial class VehicleController
         float reach = h.SuspensionTravelM + h.WheelRadiusM;
         float cos = MathF.Cos(_steer), sin = MathF.Sin(_steer);
 
+        for (int i = 0; i < 4; i++) _origins[i] = position + Vector3.Transform(Mount(i), rotation);
+        _world!.RaycastGroup(_origins, -up, reach, _hits, _found, body);
+
         GroundedWheels = 0;
         for (int i = 0; i < 4; i++)
         {
             bool front = i < 2;
             var mount = Mount(i);
-            var origin = position + Vector3.Transform(mount, rotation);
+            var origin = _origins[i];
             var wheelForward = front ? forward * cos + right * sin : forward;
             var wheelSide = front ? right * cos - forward * sin : right;
             _springForce[i] = Vector3.Zero;
             _tyreForce[i] = Vector3.Zero;
-            if (!_world!.Raycast(origin, -up, reach, out var hit, body))
+            var hit = _hits[i];
+            if (!_found[i])
             {
                 _compression[i] = 0f;
                 _spin[i] += (front || !IsDriven(i) ? 0f : throttle * 30f) * dt;

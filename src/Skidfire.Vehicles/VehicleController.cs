@@ -24,6 +24,9 @@ public sealed partial class VehicleController : Component
     private readonly Vector3[] _springPoint = new Vector3[4];
     private readonly Vector3[] _tyreForce = new Vector3[4];
     private readonly Vector3[] _tyrePoint = new Vector3[4];
+    private readonly Vector3[] _origins = new Vector3[4];
+    private readonly RaycastHit[] _hits = new RaycastHit[4];
+    private readonly bool[] _found = new bool[4];
     private VehicleHandling _handling = VehicleHandling.Default;
     private PhysicsWorld? _world;
     private Body? _body;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skidfire.Desktop.Device;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Services;
 
 namespace Skidfire.Desktop.Tests;
 
@@ -49,7 +50,7 @@ public class DesktopDeviceTests
     public void Quit_and_sleep_timeout_are_recorded()
     {
         var (device, _, _, _) = Make();
-        device.SleepTimeout = DesktopDevice.NeverSleep;
+        device.SleepTimeout = IDevice.NeverSleep;
         device.Quit();
         Assert.True(device.QuitRequested);
         Assert.Equal(-1, device.SleepTimeout);

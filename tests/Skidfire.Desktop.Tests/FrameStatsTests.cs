@@ -1,5 +1,4 @@
 using Skidfire.Desktop.Diagnostics;
-using Skidfire.Desktop.Rendering;
 
 namespace Skidfire.Desktop.Tests;
 
@@ -30,16 +29,5 @@ public class FrameStatsTests
         Assert.Equal(110, run.Frames);
         Assert.Equal(500f, run.P99, 3);
         Assert.Equal(100, stats.Run(skip: 10).Frames);
-    }
-
-    [Theory]
-    [InlineData(1f, 100)]
-    [InlineData(0.5f, 50)]
-    [InlineData(0.35f, 35)]
-    [InlineData(0f, 0)]
-    public void Lower_quality_keeps_a_steady_share_of_particles(float fraction, int expected)
-    {
-        int kept = Enumerable.Range(0, 100).Count(i => ParticleDrawer.Keeps(i, fraction));
-        Assert.InRange(kept, expected - 2, expected + 2);
     }
 }

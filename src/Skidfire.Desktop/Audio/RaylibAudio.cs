@@ -14,7 +14,6 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
 
-    private readonly Dictionary<string, AudioClip> _clips = [];
     private readonly Dictionary<AudioClip, Voices> _voices = [];
     private readonly Dictionary<AudioClip, short[]> _loopSamples = [];
     private readonly List<StreamLoop> _loops = [];
@@ -22,7 +21,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private float _volume = 1f;
     private bool _closed;
 
-    public RaylibAudio(IReadOnlyList<SynthClip> clips, Func<Vector3?> listener, EngineLog log)
+    /// <summary>Opens the sound device and makes every clip playable; each is added to <paramref name="registry"/> by name.</summary>
+    public RaylibAudio(IReadOnlyList<SynthClip> clips, AudioClips registry, Func<Vector3?> listener, EngineLog log)
     {
         _listener = listener;
         Raylib.InitAudioDevice();
@@ -32,7 +32,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var clip in clips)
         {
             var audioClip = new AudioClip(clip.Name, clip.LengthSeconds);
-            _clips[clip.Name] = audioClip;
+            registry.Add(audioClip);
             if (clip.Loops) _loopSamples[audioClip] = clip.Pcm;
             else if (IsAvailable && Voices.Load(clip) is { } voices) _voices[audioClip] = voices;
         }
@@ -40,8 +40,6 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     /// <summary>False when there is no sound device; everything then plays silently.</summary>
     public bool IsAvailable { get; }
-
-    public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
 
     public float Volume
     {

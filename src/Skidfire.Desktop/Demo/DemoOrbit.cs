@@ -12,14 +12,7 @@ internal sealed class DemoOrbit : Component
         var eye = new Vector3(MathF.Cos(a) * 38f, 13f, MathF.Sin(a) * 38f);
         var look = Vector3.Normalize(new Vector3(0, 1f, 0) - eye);
         Transform.Position = eye;
-        Transform.Rotation = LookRotation(look);
+        Transform.Rotation = Look.Along(look);
     }
 
-    /// <summary>The rotation that turns +Z to <paramref name="forward"/> with +Y kept up.</summary>
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        float yaw = MathF.Atan2(forward.X, forward.Z);
-        float pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
-    }
 }

@@ -18,7 +18,14 @@ internal static class DemoScene
         [Rgba.Parse("#d7342b"), Rgba.Parse("#2f7fd0"), Rgba.Parse("#f2b824"), Rgba.Parse("#3aa655"),
          Rgba.Parse("#8e44ad"), Rgba.Parse("#ef6c1a"), Rgba.Parse("#e8e8e8"), Rgba.Parse("#1fb5b0")];
 
-    public static SceneDefinition Create(ContentFolder content) => new(Name, scene => Build(scene, content));
+    /// <summary>A host with the demo scene open.</summary>
+    public static GameHost Start(ContentFolder content, EngineLog log)
+    {
+        var host = new GameHost(new GameHostOptions([new SceneDefinition(Name, scene => Build(scene, content))], Seed: 1) { Log = log });
+        host.Scenes.Load(0);
+        host.Frame(0f);
+        return host;
+    }
 
     private static void Build(Scene scene, ContentFolder content)
     {
@@ -77,6 +84,8 @@ internal static class DemoScene
             builder.Dress(car, looks[i % looks.Count], Paints[i]);
             var driver = car.AddComponent<DemoDriver>();
             driver.Phase = i / 8f * MathF.Tau;
+            var look = looks[i % looks.Count];
+            Exhaust.AddTo(car.FindChild(CarLookBuilder.ModelName)!, new Vector3(-0.5f, 0.45f, look.Parts.Min(p => p.CenterVector.Z - p.SizeVector.Z / 2f) - 0.05f));
         }
     }
 }

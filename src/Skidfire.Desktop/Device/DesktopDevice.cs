@@ -1,5 +1,5 @@
 using Skidfire.Platform.Engine;
-using Skidfire.Platform.Graphics;
+using Skidfire.Platform.Services;
 
 namespace Skidfire.Desktop.Device;
 
@@ -8,10 +8,8 @@ namespace Skidfire.Desktop.Device;
 /// quitting ends the main loop after the frame, and the quality level takes effect before the next
 /// frame is drawn.
 /// </summary>
-public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake shake, Func<double> realTime)
+public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake shake, Func<double> realTime) : IDevice
 {
-    public const int NeverSleep = -1;
-
     private int _qualityLevel = 3;
 
     public bool QuitRequested { get; private set; }
@@ -24,8 +22,7 @@ public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake sha
         get => _qualityLevel;
         set
         {
-            int level = Math.Clamp(value, QualityLevels.Lowest, QualityLevels.Highest);
-            if (level != value) log.Write($"quality level {value} is outside {QualityLevels.Lowest}..{QualityLevels.Highest}; using {level}");
+            int level = QualityRange.Clamp(value, log);
             if (level == _qualityLevel) return;
             _qualityLevel = level;
             QualityChanged?.Invoke(level);

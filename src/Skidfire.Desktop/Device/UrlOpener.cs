@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Services;
 
 namespace Skidfire.Desktop.Device;
 
@@ -16,7 +17,7 @@ public sealed class UrlOpener(EngineLog log)
     /// <summary>How the opener would be started for <paramref name="url"/>; null when the URL is refused.</summary>
     public static ProcessStartInfo? StartInfoFor(string? url)
     {
-        if (!IsSafe(url, out var uri)) return null;
+        if (!SafeUrl.TryParse(url, out var uri)) return null;
         var info = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardOutput = false };
         info.ArgumentList.Add(uri.AbsoluteUri);
         return info;
@@ -40,17 +41,6 @@ public sealed class UrlOpener(EngineLog log)
             log.Write($"device: cannot start {Opener}: {e.Message}");
             return false;
         }
-    }
-
-    private static bool IsSafe(string? url, out Uri uri)
-    {
-        uri = null!;
-        if (string.IsNullOrEmpty(url) || url.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return false;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(parsed.Host)) return false;
-        uri = parsed;
-        return true;
     }
 
     /// <summary>The URL as it may be logged: control characters shown as escapes, long ones cut.</summary>

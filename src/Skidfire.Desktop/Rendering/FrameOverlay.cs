@@ -7,10 +7,10 @@ namespace Skidfire.Desktop.Rendering;
 /// <summary>The frame-time readout in the top-left corner (--fps).</summary>
 internal static class FrameOverlay
 {
-    public static void Draw(FrameStats stats, Font font, int quality, int drawn)
+    public static void Draw(FrameStats stats, Font font, int quality, int meshes, int particles)
     {
         var (median, p99) = stats.Recent();
-        string text = $"frame {stats.LastMs:0.0} ms   median {median:0.0} ms   p99 {p99:0.0} ms   {1000f / MathF.Max(median, 0.01f):0} fps   quality {quality}   meshes {drawn}";
+        string text = $"frame {stats.LastMs:0.0} ms   median {median:0.0} ms   p99 {p99:0.0} ms   {1000f / MathF.Max(median, 0.01f):0} fps   quality {quality}   meshes {meshes}   particles {particles}";
         const float size = 18f;
         var measure = Raylib.MeasureTextEx(font, text, size, 0f);
         Raylib.DrawRectangleRounded(new Rectangle(8, 8, measure.X + 20, measure.Y + 12), 0.35f, 6, new Color(10, 14, 22, 170));

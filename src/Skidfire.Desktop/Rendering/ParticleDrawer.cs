@@ -1,16 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Motion;
 
 namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws the frame's particles as camera-facing soft discs after the opaque world: glowing ones (sparks,
-/// fire, arcs) added onto the scene, smoke blended by its alpha. They test depth but do not write it.
-/// At lower quality a steady share of them is left out.
+/// Draws every particle pool of the host as camera-facing soft discs after the opaque world: additive
+/// pools (sparks, fire, arcs) add light onto the scene, alpha pools (smoke, dust) blend over it. They test
+/// depth but do not write it, so they never cut holes in each other.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
 {
-    private readonly List<ParticleSprite> _sprites = [];
     private readonly Texture2D _disc;
 
     public ParticleDrawer()
@@ -21,53 +22,57 @@ internal sealed class ParticleDrawer : IDisposable
         Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
     }
 
-    public int Count => _sprites.Count;
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int Drawn { get; private set; }
 
-    public void Clear() => _sprites.Clear();
-
-    public void Add(in ParticleSprite sprite) => _sprites.Add(sprite);
-
-    /// <summary>Draws inside BeginMode3D; <paramref name="fraction"/> of the particles, 0 to 1.</summary>
-    public void Draw(Camera3D view, float fraction)
+    /// <summary>Draws inside BeginMode3D.</summary>
+    public void Draw(GameHost host, Camera3D view)
     {
-        if (_sprites.Count == 0) return;
+        Drawn = 0;
+        var pools = ParticleWorld.Of(host).Pools;
+        if (pools.Count == 0) return;
         var forward = Vector3.Normalize(view.Target - view.Position);
         var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
         var up = Vector3.Cross(right, forward);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawPass(additive: false, right, up, fraction);
-        DrawPass(additive: true, right, up, fraction);
+        DrawPass(pools, ParticleBlend.Alpha, right, up);
+        DrawPass(pools, ParticleBlend.Additive, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawPass(bool additive, Vector3 right, Vector3 up, float fraction)
+    private void DrawPass(IReadOnlyList<ParticlePool> pools, ParticleBlend blend, Vector3 right, Vector3 up)
     {
-        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(_disc.Id);
         Rlgl.Begin(DrawMode.Quads);
-        for (int i = 0; i < _sprites.Count; i++)
+        for (int i = 0; i < pools.Count; i++)
         {
-            var s = _sprites[i];
-            if (s.Additive != additive || !Keeps(i, fraction)) continue;
-            var r = right * (s.Size / 2f);
-            var u = up * (s.Size / 2f);
-            Rlgl.Color4ub(s.Color.R, s.Color.G, s.Color.B, s.Color.A);
-            Corner(s.Position - r - u, 0f, 1f);
-            Corner(s.Position + r - u, 1f, 1f);
-            Corner(s.Position + r + u, 1f, 0f);
-            Corner(s.Position - r + u, 0f, 0f);
+            var pool = pools[i];
+            if (pool.Style.Blend != blend) continue;
+            foreach (ref readonly var p in pool.Particles)
+            {
+                var at = pool.WorldPosition(p);
+                float half = pool.SizeOf(p) / 2f;
+                var c = pool.ColorOf(p);
+                if (c.A == 0 || half <= 0f) continue;
+                var r = right * half;
+                var u = up * half;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(at - r - u, 0f, 1f);
+                Corner(at + r - u, 1f, 1f);
+                Corner(at + r + u, 1f, 0f);
+                Corner(at - r + u, 0f, 0f);
+                Drawn++;
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
     }
-
-    /// <summary>A fixed, evenly spread subset: particle i is kept when its golden-ratio slot is below the fraction.</summary>
-    internal static bool Keeps(int index, float fraction) => fraction >= 1f || (index * 0.618034f) % 1f < fraction;
 
     private static void Corner(Vector3 p, float u, float v)
     {

@@ -66,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         if (UpdateSupersampleTarget())
         {
             Raylib.BeginTextureMode(_supersampled);
-            DrawWorld(env);
+            DrawWorld(host, env);
             Raylib.EndTextureMode();
         }
     }
@@ -80,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
             var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.DrawTexturePro(_supersampled.Texture, src, dst, Vector2.Zero, 0f, Color.White);
         }
-        else DrawWorld(host.GetOrAdd<SceneEnvironment>());
+        else DrawWorld(host, host.GetOrAdd<SceneEnvironment>());
         _meshes.EndFrame();
     }
 
@@ -125,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), eye, forward);
     }
 
-    private void DrawWorld(SceneEnvironment env)
+    private void DrawWorld(GameHost host, SceneEnvironment env)
     {
         Raylib.ClearBackground(env.FogColor.ToColor());
         ItemsDrawn = 0;
@@ -175,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
-        _particles.Draw(_view, Quality.ParticleFraction);
+        _particles.Draw(host, _view);
         Raylib.EndMode3D();
     }
 

@@ -13,21 +13,24 @@ public sealed class CarLookBuilder
 {
     private readonly Dictionary<CarLook, CarMeshes> _meshes = [];
 
-    /// <summary>Adds the model's objects under <paramref name="car"/>, painted <paramref name="paint"/>
-    /// (the look's own paint when null).</summary>
+    public const string ModelName = "Model";
+
+    /// <summary>Adds the model under <paramref name="car"/> as one untagged child, <see cref="ModelName"/>,
+    /// painted <paramref name="paint"/> (the look's own paint when null).</summary>
     public CarWheels Dress(SceneObject car, CarLook look, Rgba? paint = null)
     {
         var meshes = MeshesOf(look);
-        AddRenderer(car, "Paint", meshes.Paint, paint ?? Rgba.Parse(look.Paint), emissive: false);
-        if (meshes.Trim is not null) AddRenderer(car, "Trim", meshes.Trim, Rgba.White, emissive: false);
-        if (meshes.Lights is not null) AddRenderer(car, "Lights", meshes.Lights, Rgba.White, emissive: true).CastsShadows = false;
+        var model = car.CreateChild(ModelName);
+        AddRenderer(model, "Paint", meshes.Paint, paint ?? Rgba.Parse(look.Paint), emissive: false);
+        if (meshes.Trim is not null) AddRenderer(model, "Trim", meshes.Trim, Rgba.White, emissive: false);
+        if (meshes.Lights is not null) AddRenderer(model, "Lights", meshes.Lights, Rgba.White, emissive: true).CastsShadows = false;
 
-        var wheels = car.AddComponent<CarWheels>();
+        var wheels = model.AddComponent<CarWheels>();
         wheels.Radius = look.WheelRadius;
         for (int i = 0; i < look.Wheels.Count; i++)
         {
             var mount = look.Wheels[i];
-            var pivot = car.CreateChild($"Wheel{i}");
+            var pivot = model.CreateChild($"Wheel{i}");
             pivot.Transform.LocalPosition = mount.PositionVector;
             AddRenderer(pivot, "Tyre", meshes.Wheel, Rgba.White, emissive: false);
             wheels.Add(pivot.Transform, mount.Steers);

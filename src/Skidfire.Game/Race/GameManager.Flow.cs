@@ -45,7 +45,7 @@ public sealed partial class GameManager
         gamePanel?.SetActive(false);
         AudioScript.instance?.PlayLevelFailedSound();
         backGroundMusic?.SetActive(false);
-        if (levelFailedText is not null) levelFailedText.Text = "TIMES UP";
+        if (levelFailedText is not null) levelFailedText.Text = TimesUpTitle;
         StartRoutine(WaitForLevelFailed());
     }
 

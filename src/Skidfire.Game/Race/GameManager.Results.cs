@@ -61,7 +61,7 @@ public sealed partial class GameManager
         gamePanel?.SetActive(false);
         AudioScript.instance?.PlayLevelFailedSound();
         backGroundMusic?.SetActive(false);
-        if (levelFailedText is not null) levelFailedText.Text = "LEVEL FAILED";
+        if (levelFailedText is not null) levelFailedText.Text = FailedTitle;
         StartRoutine(WaitForLevelFailed());
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo + ":Level_Failed", 0f);
     }

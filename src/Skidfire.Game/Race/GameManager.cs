@@ -17,6 +17,9 @@ namespace Skidfire.Game.Race;
 /// </summary>
 public sealed partial class GameManager : Component
 {
+    public const string TimesUpTitle = "TIMES UP";
+    public const string FailedTitle = "LEVEL FAILED";
+
     public static GameManager? instance;
 
     public bool isGamePaused;

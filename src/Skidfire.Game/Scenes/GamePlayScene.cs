@@ -1,12 +1,66 @@
+using Skidfire.Game.Presentation;
+using Skidfire.Game.Race;
+using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Graphics;
+using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Scenes;
 
-/// <summary>Assembles the "GamePlay" scene: the race controller, every level and every player car
-/// (inactive until set-up picks one of each), the cameras and the race screen.</summary>
+/// <summary>Assembles the "GamePlay" scene: the sound-effect player and music, both cameras, every player
+/// car and every level (inactive until set-up picks one of each), the race controller, its desktop keys
+/// and the race screen.</summary>
 public static class GamePlayScene
 {
+    public const float LevelCompleteSeconds = 1.6f;
+    public const float LevelFailedSeconds = 1.6f;
+    public const float MusicVolume = 0.45f;
+
     public static void Build(Scene scene, GameContent content)
     {
+        var meshes = scene.Host.GetOrAdd<RaceMeshes>();
+        var sounds = content.Sounds;
+        var clips = AudioClips.Of(scene.Host);
+        AudioClip Clip(string name) => clips.Find(name) ?? new AudioClip(name, 1f);
+
+        var audioObject = scene.CreateObject("Audio");
+        audioObject.AddComponent<AudioSource>();
+        var audio = audioObject.AddComponent<AudioScript>();
+        audio.clickClip = Clip(sounds.Click);
+        audio.settingsClickClip = Clip(sounds.SettingsClick);
+        audio.levelCompleteClip = Clip(sounds.LevelComplete);
+        audio.levelFailedClip = Clip(sounds.LevelFailed);
+        audio.boxClip = Clip(sounds.Box);
+        audio.blastClip = Clip(sounds.Blast);
+        audio.electricHitClip = Clip(sounds.ElectricHit);
+        audio.electricButtonClip = Clip(sounds.ElectricButton);
+
+        var music = scene.CreateObject("RaceMusic");
+        var loop = music.AddComponent<AudioLoop>();
+        loop.Clip = Clip(sounds.Music);
+        loop.Volume = MusicVolume;
+        music.SetActive(false);
+
+        var cam = scene.CreateObject("RaceCamera");
+        cam.AddComponent<Camera>().FieldOfView = 62f;
+        cam.AddComponent<VehicleCamera>();
+        var cutSceneCamera = scene.CreateObject("CutSceneCamera");
+        cutSceneCamera.AddComponent<Camera>().FieldOfView = 55f;
+
+        var cars = new SceneObject[content.Cars.Count];
+        for (int i = 0; i < cars.Length; i++) cars[i] = CarBuilder.Player(scene, content, meshes, i);
+        var levels = new LevelsInfo[content.Levels.Count];
+        for (int i = 0; i < levels.Length; i++) levels[i] = LevelBuilder.Build(scene, content, meshes, i + 1, cutSceneCamera.Transform);
+
+        var gm = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
+        gm.cars = cars;
+        gm.levels = levels;
+        gm.cam = cam;
+        gm.cutSceneCamera = cutSceneCamera;
+        gm.backGroundMusic = music;
+        gm.levelCompleteTime = LevelCompleteSeconds;
+        gm.levelFailedTime = LevelFailedSeconds;
+        scene.CreateObject("RaceInput").AddComponent<RaceHotkeys>();
+        RaceScreen.Build(scene, gm, content.Theme);
     }
 }

@@ -49,6 +49,15 @@ public sealed class PlayerDriving : Component
             _car.HandbrakeInput = input.IsHeld(Key.Space) || input.IsHeld(GamepadButton.X) ? 1f : 0f;
     }
 
+    /// <summary>Once the race screen goes (finish, failure) the player's hands leave the controls.</summary>
+    protected override void OnDisabled()
+    {
+        if (_car is null || _car.SceneObject.GetComponent<AiDriver>() is { Enabled: true }) return;
+        _car.SteerInput = 0f;
+        _car.ThrottleInput = 0f;
+        _car.BrakeInput = 0f;
+    }
+
     private static float Wheel(SteeringWheelControl? wheel) => wheel is { IsActiveAndEnabled: true } ? wheel.Steer : 0f;
 
     private static float Held(Button? button) => button is { IsActiveAndEnabled: true, State: ButtonState.Pressed } ? 1f : 0f;

@@ -15,9 +15,6 @@ namespace Skidfire.Platform.Physics;
 public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
     private readonly World _world;
-    private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private Body? _rayExclude;
-    private Func<Collider, bool>? _rayInclude;
 
     /// <param name="multiThreaded">Step on Jitter's worker pool. The deterministic solver gives the same
     /// results either way; one thread is the default (tests, several worlds in one process).</param>
@@ -69,33 +66,5 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
     public void EndFrame() => ApplyPending();
 
-    /// <summary>The nearest solid collider along a ray (triggers are never hit).</summary>
-    /// <param name="exclude">A body whose colliders the ray passes through, e.g. the caster's own car.</param>
-    /// <param name="include">When given, only colliders it accepts are hit.</param>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Body? exclude = null, Func<Collider, bool>? include = null)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (length < 1e-6f || !(maxDistance > 0f)) return false;
-        ApplyPending();
-        JVector dir = direction / length;
-        _rayExclude = exclude;
-        _rayInclude = include;
-        bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
-        _rayExclude = null;
-        _rayInclude = null;
-        if (!found || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider)) return false;
-        hit = new RaycastHit(origin + (Vector3)dir * lambda, normal, lambda, collider);
-        return true;
-    }
-
     public void Dispose() => _world.Dispose();
-
-    private bool RayPre(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape
-        && _shapeOwners.TryGetValue(shape, out var c)
-        && !c.TriggerInSimulation
-        && c.IsActiveAndEnabled
-        && (_rayExclude is null || c.AttachedBody != _rayExclude)
-        && (_rayInclude is null || _rayInclude(c));
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Skidfire.Game.Looks;
+using Skidfire.Platform.Content;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Graphics;
+using Skidfire.Platform.Physics;
+using Skidfire.Vehicles;
+
+namespace Skidfire.Desktop.Demo;
+
+/// <summary>
+/// A course from content with eight AI cars racing on it, dressed in the car looks and followed by a
+/// chase view (<c>--course NAME</c>): the window's showcase until the game's scenes are wired in.
+/// </summary>
+internal static class CourseScene
+{
+    public const int Cars = 8;
+
+    private static readonly Rgba[] Paints =
+        [Rgba.Parse("#d7342b"), Rgba.Parse("#2f7fd0"), Rgba.Parse("#f2b824"), Rgba.Parse("#3aa655"),
+         Rgba.Parse("#8e44ad"), Rgba.Parse("#ef6c1a"), Rgba.Parse("#e8e8e8"), Rgba.Parse("#1fb5b0")];
+
+    /// <summary>A host over the course, with physics; the course is open after the first frame.</summary>
+    public static GameHost Start(ContentFolder content, string courseName, EngineLog log)
+    {
+        var host = new GameHost(new GameHostOptions([new SceneDefinition(courseName, scene => Build(scene, content, courseName))], Seed: 1) { Log = log });
+        PhysicsWorld.Install(host);
+        host.Scenes.Load(0);
+        host.Frame(0f);
+        foreach (var car in host.GetOrAdd<VehicleRoster>().Cars) car.EngineRunning = true;
+        return host;
+    }
+
+    private static void Build(Scene scene, ContentFolder content, string courseName)
+    {
+        var course = CourseBuilder.Build(scene, courseName, CourseData.Load(content, courseName));
+        var handlings = content.List("handling").Select(f => VehicleHandling.Load(content, Path.GetFileNameWithoutExtension(f))).ToList();
+        if (handlings.Count == 0) handlings.Add(VehicleHandling.Default);
+        var looks = content.List("looks").Select(path => CarLook.Load(content, path)).ToList();
+        var dresser = new CarLookBuilder();
+        Transform? first = null;
+        for (int i = 0; i < Cars; i++)
+        {
+            var handling = handlings[i % handlings.Count];
+            var obj = scene.CreateObject($"Car {i + 1}");
+            var at = CourseTrial.GridSlot(course, i, handling);
+            obj.Transform.SetPositionAndRotation(at.Position, Look.Along(at.Forward));
+            VehicleController.AddTo(obj, handling);
+            obj.AddComponent<AiDriver>();
+            var look = looks[i % looks.Count];
+            dresser.Dress(obj, look, Paints[i % Paints.Length]);
+            float rear = look.Parts.Min(p => p.CenterVector.Z - p.SizeVector.Z / 2f);
+            Exhaust.AddTo(obj.FindChild(CarLookBuilder.ModelName)!, new Vector3(-0.5f, 0.45f, rear - 0.05f));
+            first ??= obj.Transform;
+        }
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent<Camera>().FieldOfView = 60f;
+        camera.AddComponent<ChaseView>().Target = first;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skidfire.Game;
+using Skidfire.Game.Race;
+using Skidfire.Platform.Audio;
+using Skidfire.Platform.Content;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Services;
+using Skidfire.Platform.Store;
+
+namespace Skidfire.Desktop.Headless;
+
+/// <summary>
+/// <c>skidfire --headless --autoplay N [--car I] [--seed S] [--data-dir DIR]</c>: races level N without a
+/// window as a player meets it, the player's car on autopilot, against the progress store in DIR (the
+/// usual data folder when not given), and prints one JSON line with the result.
+/// </summary>
+public static class Autoplay
+{
+    public const string Usage = "usage: skidfire --headless --autoplay LEVEL [--car INDEX] [--seed S] [--data-dir DIR]";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? errors = null)
+    {
+        output ??= Console.Out;
+        errors ??= Console.Error;
+        if (!TryParse(args, out var options, out string? problem))
+        {
+            errors.WriteLine($"skidfire --autoplay: {problem}");
+            errors.WriteLine(Usage);
+            return 2;
+        }
+        var log = new EngineLog();
+        try
+        {
+            var content = ContentFolder.Locate();
+            string dir = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dir);
+            using var store = PreferenceStore.Open(Path.Combine(dir, PreferenceStore.FileName), log, TimeProvider.System);
+            using var sink = new JsonLinesAnalyticsSink(Path.Combine(dir, JsonLinesAnalyticsSink.FileName), log, TimeProvider.System);
+            var services = new GameServices(store, new Analytics(sink), new HeadlessDevice(log), new SilentAudio(), content);
+
+            var watch = Stopwatch.StartNew();
+            using var run = RaceAutoplay.Start(services, options.Level, options.Car, options.Seed);
+            var result = run.Run();
+            output.WriteLine(result.ToJson(watch.Elapsed.TotalSeconds));
+            return result.Outcome == AutoplayResult.Completed ? 0 : 1;
+        }
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"skidfire --autoplay: {e.Message}");
+            return 2;
+        }
+    }
+
+    private sealed record Options(int Level, int Car, int Seed, string? DataDir);
+
+    private static bool TryParse(IReadOnlyList<string> args, out Options options, out string? problem)
+    {
+        options = new Options(0, 0, 1, null);
+        problem = null;
+        int? level = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg == "--headless") continue;
+            if (i + 1 >= args.Count)
+            {
+                problem = $"{arg} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--autoplay" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 15:
+                    level = n;
+                    break;
+                case "--car" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int car):
+                    options = options with { Car = car };
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed):
+                    options = options with { Seed = seed };
+                    break;
+                case "--data-dir" when value.Length > 0:
+                    options = options with { DataDir = value };
+                    break;
+                case "--autoplay" or "--car" or "--seed" or "--data-dir":
+                    problem = $"{arg} does not take '{value}'" + (arg == "--autoplay" ? " (a level from 1 to 15)" : "");
+                    return false;
+                default:
+                    problem = $"unknown option {arg}";
+                    return false;
+            }
+        }
+        if (level is null)
+        {
+            problem = "--autoplay needs a level from 1 to 15";
+            return false;
+        }
+        options = options with { Level = level.Value };
+        return true;
+    }
+
+    /// <summary>No screen to shake and no browser to open: the device a headless race needs.</summary>
+    private sealed class HeadlessDevice(EngineLog log) : IDevice
+    {
+        private int _quality = 3;
+
+        public int SleepTimeout { get; set; }
+
+        public int QualityLevel
+        {
+            get => _quality;
+            set
+            {
+                int level = QualityRange.Clamp(value, log);
+                if (level == _quality) return;
+                _quality = level;
+                QualityChanged?.Invoke(level);
+            }
+        }
+
+        public event Action<int>? QualityChanged;
+
+        public void Vibrate() { }
+
+        public bool OpenUrl(string url) => false;
+
+        public void Quit() { }
+    }
+}

@@ -1,0 +1,74 @@
+using Skidfire.Game.Frontend;
+using Skidfire.Game.Vehicle;
+using Skidfire.Platform.Engine;
+
+namespace Skidfire.Game.Race;
+
+/// <summary>
+/// Runs one level as a player meets it — set-up, cut scene, count-down, race, result panel — with the
+/// player's car under <see cref="Autopilot"/>, on a host of the game with the given services. The store
+/// changes as a real race changes it.
+/// </summary>
+public sealed class RaceAutoplay : IDisposable
+{
+    /// <summary>Five physics steps a frame: the most a frame takes, so no simulated time is dropped.</summary>
+    public const float DefaultFrameSeconds = 5 * Clock.FixedStep;
+
+    /// <summary>Seconds beyond the cut scene, count-down and time limit after which the run gives up.</summary>
+    public const float SpareSeconds = 60f;
+
+    private readonly float _frameSeconds;
+    private float _raceSeconds = float.NaN;
+
+    private RaceAutoplay(GameHost host, float frameSeconds)
+    {
+        Host = host;
+        _frameSeconds = frameSeconds;
+    }
+
+    public GameHost Host { get; }
+
+    public static RaceAutoplay Start(GameServices services, int level, int car, int seed, float frameSeconds = DefaultFrameSeconds)
+    {
+        services.Store.SetInt(PrefKeys.Level, level);
+        var host = SkidfireGame.Start(services, SceneNames.GamePlay, seed);
+        VehicleSelectionScript.carIndex = car;
+        host.Frame(0f);
+        host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
+        return new RaceAutoplay(host, frameSeconds);
+    }
+
+    /// <summary>One frame of the run; true once the result or failure panel is up.</summary>
+    public bool Step()
+    {
+        Host.Frame(_frameSeconds);
+        if (GameManager.instance is not { } gm) return false;
+        if (float.IsNaN(_raceSeconds) && (gm.isLevelCompleted || gm.isLevelFailed))
+            _raceSeconds = gm.levels[gm.currentLevelNo].levelTime - gm.time;
+        return gm.levelCompletePanel is { ActiveSelf: true } || gm.levelFailedPanel is { ActiveSelf: true };
+    }
+
+    public AutoplayResult Run()
+    {
+        var gm = GameManager.instance ?? throw new InvalidOperationException("The race scene has no race controller.");
+        var level = gm.levels[Math.Clamp(gm.currentLevelNo, 0, gm.levels.Length - 1)];
+        double giveUpAt = Host.Clock.Time + (level.cutScene is null ? 0f : 30f) + level.levelTime + SpareSeconds;
+        while (!Step())
+            if (Host.Clock.Time > giveUpAt) break;
+        return Result();
+    }
+
+    public AutoplayResult Result()
+    {
+        var gm = GameManager.instance!;
+        string outcome = gm.isLevelCompleted ? AutoplayResult.Completed
+            : gm.isLevelFailed && gm.levelFailedText?.Text != GameManager.TimesUpTitle ? AutoplayResult.Failed
+            : AutoplayResult.TimeOut;
+        bool completed = outcome == AutoplayResult.Completed;
+        float seconds = float.IsNaN(_raceSeconds) ? gm.levels[gm.currentLevelNo].levelTime - gm.time : _raceSeconds;
+        return new AutoplayResult(gm.currentLevelNo + 1, outcome, completed ? gm.position : null, completed ? PlaceAward.For(gm.position).Stars : null,
+            gm.score, gm.bonus, gm.finalScore, seconds);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

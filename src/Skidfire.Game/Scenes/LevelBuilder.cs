@@ -1,0 +1,175 @@
+using System.Numerics;
+using Skidfire.Game.Presentation;
+using Skidfire.Game.Race;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Graphics;
+using Skidfire.Platform.Motion;
+using Skidfire.Platform.Physics;
+using Skidfire.Vehicles;
+
+namespace Skidfire.Game.Scenes;
+
+/// <summary>
+/// One level's content under an inactive root: the course first (cars find their course as the first
+/// active one), then the spawn point, start, checkpoints and finish, pickup rows, fail zones under the
+/// wall-less drops, the opponents on the grid and the cut scene.
+/// </summary>
+internal static class LevelBuilder
+{
+    public const float RowSpacingM = 9f;
+    public const float StaggerM = 4.5f;
+    public const float RideHeightM = 0.75f;
+    public const float MarkerHeightM = 7f;
+    public const float FailZoneSpanM = 24f;
+
+    private static readonly string[] BoxTags = [Tags.MissileBox, Tags.NitroBox, Tags.BombBox, Tags.ElectricBox];
+
+    public static LevelsInfo Build(Scene scene, GameContent content, RaceMeshes meshes, int number, Transform cutSceneCamera)
+    {
+        var data = content.Levels[number - 1];
+        var root = scene.CreateObject($"Level{number:00}");
+        root.SetActive(false);
+        var atmosphere = root.AddComponent<LevelAtmosphere>();
+        atmosphere.skyTop = Rgba.Parse(data.SkyTop);
+        atmosphere.skyHorizon = Rgba.Parse(data.SkyHorizon);
+        atmosphere.fogColor = Rgba.Parse(data.FogColor);
+
+        var course = CourseBuilder.Build(scene, data.LevelName, data.Course, root.Transform);
+        float length = course.Length;
+
+        var spawn = root.CreateChild("SpawnPoint");
+        Place(spawn, GridSlot(course, data.GridM, 0));
+
+        Marker(root, Tags.StartPoint, course.Sample(data.GridM + 6f), course.RoadWidth, meshes, banner: null);
+        for (int i = 0; i < data.CheckpointFractions.Count; i++)
+            Marker(root, Tags.CheckPoint, course.Sample(data.CheckpointFractions[i] * length), course.RoadWidth, meshes, new Rgba(57, 198, 255));
+        var finish = Marker(root, Tags.FinishPoint, course.Sample(data.FinishM(length)), course.RoadWidth, meshes, new Rgba(245, 245, 245));
+        Checkers(finish, course.RoadWidth, meshes);
+
+        for (int i = 0; i < data.PickupRowFractions.Count; i++)
+            PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, meshes);
+        foreach (var zone in data.FailZones) FailZone(root, course, data.Course, zone);
+
+        for (int i = 0; i < data.Opponents.Count; i++)
+            Place(CarBuilder.Opponent(root, content, meshes, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
+
+        var cutScene = data.CutSceneSeconds > 0f ? CutSceneFlight.Build(root, course, data.GridM, data.CutSceneSeconds, cutSceneCamera) : null;
+        return new LevelsInfo
+        {
+            levelName = data.LevelName,
+            level = root,
+            spawnPoint = spawn,
+            FinishPoint = finish,
+            cutScene = cutScene,
+            levelTime = data.TimeLimitSeconds,
+        };
+    }
+
+    /// <summary>Grid slot <paramref name="slot"/> (0 is pole): two abreast, staggered, rows behind the front.</summary>
+    public static CourseSample GridSlot(Course course, float frontM, int slot)
+    {
+        int row = slot / 2;
+        bool right = slot % 2 == 1;
+        var s = course.Sample(frontM - row * RowSpacingM - (right ? StaggerM : 0f));
+        float lateral = (right ? 1f : -1f) * course.RoadWidth * 0.22f;
+        return s with { Position = s.At(lateral) + s.Up * RideHeightM };
+    }
+
+    private static void Place(SceneObject obj, in CourseSample at) =>
+        obj.Transform.SetPositionAndRotation(at.Position, Orientation.Look(at.Forward, at.Up));
+
+    /// <summary>A trigger across the road, with a gantry when it has a banner colour.</summary>
+    private static SceneObject Marker(SceneObject root, string tag, CourseSample at, float roadWidth, RaceMeshes meshes, Rgba? banner)
+    {
+        var marker = root.CreateChild(tag, tag);
+        Place(marker, at);
+        var volume = marker.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(roadWidth + 6f, MarkerHeightM, 2f);
+        volume.Center = new Vector3(0f, MarkerHeightM * 0.5f - 1f, 0f);
+        if (banner is not { } colour) return marker;
+        float half = roadWidth * 0.5f + 1.2f;
+        foreach (float side in new[] { -half, half })
+            Prop(marker, "Post", meshes.Post, new Vector3(side, 3.5f, 0f), Vector3.One, new Rgba(60, 66, 80));
+        Prop(marker, "Banner", meshes.Banner, new Vector3(0f, 6.6f, 0f), new Vector3(half * 2f, 1f, 1f), colour);
+        return marker;
+    }
+
+    private static void Checkers(SceneObject finish, float roadWidth, RaceMeshes meshes)
+    {
+        const int squares = 10;
+        float span = roadWidth + 2.4f;
+        float w = span / squares;
+        for (int i = 0; i < squares; i++)
+            Prop(finish, "Check", meshes.Banner, new Vector3(-span * 0.5f + w * (i + 0.5f), 6.6f + (i % 2 == 0 ? 0.35f : -0.35f), -0.25f),
+                new Vector3(w, 0.5f, 0.3f), new Rgba(20, 20, 24));
+    }
+
+    private static MeshRenderer Prop(SceneObject parent, string name, MeshData mesh, Vector3 at, Vector3 scale, Rgba colour)
+    {
+        var obj = parent.CreateChild(name, at);
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = colour;
+        return renderer;
+    }
+
+    /// <summary>Four boxes across the road, each a trigger volume under its own respawner object.</summary>
+    private static void PickupRow(SceneObject root, CourseSample at, int row, RaceMeshes meshes)
+    {
+        var spin = new AnimationClip("spin", 4f)
+        {
+            Loop = true,
+            Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / 4f * MathF.Tau),
+        };
+        for (int i = 0; i < BoxTags.Length; i++)
+        {
+            string tag = BoxTags[(i + row) % BoxTags.Length];
+            var respawner = root.CreateChild("PickupRespawner");
+            float lateral = (i - 1.5f) * at.RoadWidth * 0.2f;
+            respawner.Transform.SetPositionAndRotation(at.At(lateral) + at.Up * 1.2f, Orientation.Look(at.Forward, at.Up));
+            var box = respawner.CreateChild(tag, tag);
+            var volume = box.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(1.8f, 1.8f, 1.8f);
+            var renderer = box.AddComponent<MeshRenderer>();
+            renderer.Mesh = meshes.PickupBox;
+            renderer.Color = BoxColour(tag);
+            renderer.Emissive = true;
+            box.AddComponent<Animator>().Clip = spin;
+        }
+    }
+
+    public static Rgba BoxColour(string tag) => tag switch
+    {
+        Tags.MissileBox => new Rgba(230, 80, 58),
+        Tags.BombBox => new Rgba(123, 76, 224),
+        Tags.ElectricBox => new Rgba(34, 184, 230),
+        _ => new Rgba(255, 138, 31),
+    };
+
+    /// <summary>Trigger volumes between the ground and a wall-less stretch of road, wide enough to catch a
+    /// car that leaves the deck on either side.</summary>
+    private static void FailZone(SceneObject root, Course course, CourseData data, FailZoneData zone)
+    {
+        var first = data.Points[zone.FromPoint];
+        var last = data.Points[zone.ToPoint];
+        float from = course.DistanceAlong(new Vector3(first.X, first.ElevationM, first.Z));
+        float to = course.DistanceAlong(new Vector3(last.X, last.ElevationM, last.Z));
+        if (course.Closed && to < from) to += course.Length;
+        float ground = root.FindChild("GroundCollider")?.GetComponent<BoxCollider>() is { } floor ? floor.Center.Y + floor.Size.Y * 0.5f : 0f;
+        for (float d = from; d < to; d += FailZoneSpanM)
+        {
+            var at = course.Sample(d + FailZoneSpanM * 0.5f);
+            float top = at.Position.Y - 3f;
+            if (top - ground < 1.5f) continue;
+            var fail = root.CreateChild(Tags.FailedTrigger, Tags.FailedTrigger);
+            var flat = new Vector3(at.Forward.X, 0f, at.Forward.Z);
+            fail.Transform.SetPositionAndRotation(new Vector3(at.Position.X, (top + ground) * 0.5f, at.Position.Z), Orientation.Look(flat, Vector3.UnitY));
+            var volume = fail.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(course.RoadWidth + 40f, top - ground, FailZoneSpanM + 2f);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Skidfire.Platform.Content;
+using Skidfire.Platform.Graphics;
+using Skidfire.Vehicles;
+
+namespace Skidfire.Game.Scenes;
+
+/// <summary>
+/// One level as content (content/levels/levelNN.json, in level order). Distances are along the course's
+/// centre line: the grid's front row stands at <see cref="GridM"/>; a closed course finishes at the
+/// lap's line (distance 0), an open one 30 m before its end. Checkpoints and pickup rows are given as
+/// fractions of the course length; fail zones as the runs of control points whose fall they catch.
+/// </summary>
+public sealed record LevelData
+{
+    public const float OpenFinishFromEndM = 30f;
+    public const float MinFinishGapM = 30f;
+
+    public string LevelName { get; init; } = "";
+    public float TimeLimitSeconds { get; init; }
+
+    /// <summary>Length of the intro flight over the course; 0 for a level without one.</summary>
+    public float CutSceneSeconds { get; init; }
+
+    public string SkyTop { get; init; } = "#3a78c8";
+    public string SkyHorizon { get; init; } = "#c6dbef";
+    public string FogColor { get; init; } = "#c6dbef";
+
+    public float GridM { get; init; } = 44f;
+    public IReadOnlyList<float> CheckpointFractions { get; init; } = [];
+    public IReadOnlyList<float> PickupRowFractions { get; init; } = [];
+    public IReadOnlyList<FailZoneData> FailZones { get; init; } = [];
+    public IReadOnlyList<OpponentData> Opponents { get; init; } = [];
+    public CourseData Course { get; init; } = new();
+
+    public float FinishM(float courseLength) => Course.Closed ? 0f : courseLength - OpenFinishFromEndM;
+
+    public void Validate(string file, int carCount)
+    {
+        if (LevelName.Length == 0) throw new ContentException(file, "levelName", "is empty");
+        if (!(TimeLimitSeconds > 0f)) throw new ContentException(file, "timeLimitSeconds", $"must be above 0, is {TimeLimitSeconds}");
+        if (!(CutSceneSeconds >= 0f)) throw new ContentException(file, "cutSceneSeconds", $"must be 0 or more, is {CutSceneSeconds}");
+        if (!(GridM >= MinFinishGapM)) throw new ContentException(file, "gridM", $"must leave {MinFinishGapM} m behind the grid for the finish, is {GridM}");
+        CheckFractions(file, "checkpointFractions", CheckpointFractions);
+        CheckFractions(file, "pickupRowFractions", PickupRowFractions);
+        foreach (var (field, value) in new[] { ("skyTop", SkyTop), ("skyHorizon", SkyHorizon), ("fogColor", FogColor) })
+            CheckColor(file, field, value);
+        for (int i = 0; i < FailZones.Count; i++)
+        {
+            var zone = FailZones[i];
+            if (zone.FromPoint < 0 || zone.ToPoint >= Course.Points.Count || zone.ToPoint < zone.FromPoint)
+                throw new ContentException(file, $"failZones[{i}]", $"points {zone.FromPoint}..{zone.ToPoint} are not a run of the course's {Course.Points.Count} points");
+        }
+        for (int i = 0; i < Opponents.Count; i++)
+        {
+            var o = Opponents[i];
+            if (o.Car < 0 || o.Car >= carCount) throw new ContentException(file, $"opponents[{i}].car", $"must be a car index 0..{carCount - 1}, is {o.Car}");
+            if (!(o.TopSpeedFraction is > 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].topSpeedFraction", "must be above 0 and at most 1");
+            if (!(o.LineAccuracy is >= 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].lineAccuracy", "must be from 0 to 1");
+            CheckColor(file, $"opponents[{i}].paint", o.Paint);
+        }
+        if (Opponents.Count > 5) throw new ContentException(file, "opponents", "the grid has room for five opponents");
+        try
+        {
+            Course.Validate(file);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException(file, "course." + e.Field, e.Problem);
+        }
+    }
+
+    private static void CheckFractions(string file, string field, IReadOnlyList<float> values)
+    {
+        for (int i = 0; i < values.Count; i++)
+            if (!(values[i] > 0f && values[i] < 1f)) throw new ContentException(file, $"{field}[{i}]", $"must lie between 0 and 1, is {values[i]}");
+    }
+
+    private static void CheckColor(string file, string field, string value)
+    {
+        try
+        {
+            Rgba.Parse(value);
+        }
+        catch (FormatException e)
+        {
+            throw new ContentException(file, field, e.Message);
+        }
+    }
+}
+
+/// <summary>A stretch of the course, control points <see cref="FromPoint"/> to <see cref="ToPoint"/>,
+/// over which a fall off the road ends the race.</summary>
+public sealed record FailZoneData(int FromPoint, int ToPoint);
+
+/// <summary>An opponent on the grid: which garage car it drives, its paint and its driver's skill.</summary>
+public sealed record OpponentData(int Car, string Paint, float TopSpeedFraction = 0.9f, float LineAccuracy = 0.85f);

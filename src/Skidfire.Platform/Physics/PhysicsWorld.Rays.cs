@@ -1,0 +1,96 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Skidfire.Platform.Physics;
+
+/// <summary>Ray casts against the solid colliders (triggers are never hit).</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly List<IDynamicTreeProxy> _near = [];
+    private Body? _rayExclude;
+    private Func<Collider, bool>? _rayInclude;
+
+    /// <summary>The nearest solid collider along a ray.</summary>
+    /// <param name="exclude">A body whose colliders the ray passes through, e.g. the caster's own car.</param>
+    /// <param name="include">When given, only colliders it accepts are hit.</param>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Body? exclude = null, Func<Collider, bool>? include = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-6f || !(maxDistance > 0f)) return false;
+        ApplyPending();
+        JVector dir = direction / length;
+        _rayExclude = exclude;
+        _rayInclude = include;
+        bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        _rayExclude = null;
+        _rayInclude = null;
+        if (!found || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider)) return false;
+        hit = new RaycastHit(origin + (Vector3)dir * lambda, normal, lambda, collider);
+        return true;
+    }
+
+    /// <summary>Short rays in one direction from origins close together (a car's wheels): the colliders
+    /// near them are looked up once for all. <paramref name="found"/>[i] tells whether ray i hit.</summary>
+    public void RaycastGroup(ReadOnlySpan<Vector3> origins, Vector3 direction, float maxDistance, Span<RaycastHit> hits, Span<bool> found, Body? exclude = null)
+    {
+        found.Clear();
+        float length = direction.Length();
+        if (length < 1e-6f || !(maxDistance > 0f) || origins.IsEmpty) return;
+        ApplyPending();
+        var dir = direction / length;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var o in origins)
+        {
+            var end = o + dir * maxDistance;
+            min = Vector3.Min(min, Vector3.Min(o, end));
+            max = Vector3.Max(max, Vector3.Max(o, end));
+        }
+        var box = new JBoundingBox(min, max);
+        _near.Clear();
+        _world.DynamicTree.Query(_near, box);
+        _rayExclude = exclude;
+        for (int r = 0; r < origins.Length; r++)
+        {
+            JVector origin = origins[r];
+            JVector jdir = dir;
+            float best = maxDistance;
+            var inverse = new Vector3(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z));
+            foreach (var proxy in _near)
+            {
+                if (!Crosses(proxy.WorldBoundingBox, origins[r], inverse, best) || proxy is not RigidBodyShape shape || !RayPre(shape)) continue;
+                if (!shape.RayCast(origin, jdir, out JVector normal, out float lambda) || lambda > best) continue;
+                best = lambda;
+                hits[r] = new RaycastHit(origins[r] + dir * lambda, normal, lambda, _shapeOwners[shape]);
+                found[r] = true;
+            }
+        }
+        _rayExclude = null;
+    }
+
+    /// <summary>Slab test: whether the ray meets the box within <paramref name="maxDistance"/>.</summary>
+    private static bool Crosses(in JBoundingBox box, Vector3 origin, Vector3 inverseDir, float maxDistance)
+    {
+        var t1 = ((Vector3)box.Min - origin) * inverseDir;
+        var t2 = ((Vector3)box.Max - origin) * inverseDir;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        return enter <= exit;
+    }
+
+    private static float NonZero(float v) => MathF.Abs(v) < 1e-9f ? 1e-9f : v;
+
+    private bool RayPre(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape
+        && _shapeOwners.TryGetValue(shape, out var c)
+        && !c.TriggerInSimulation
+        && c.IsActiveAndEnabled
+        && (_rayExclude is null || c.AttachedBody != _rayExclude)
+        && (_rayInclude is null || _rayInclude(c));
+}
