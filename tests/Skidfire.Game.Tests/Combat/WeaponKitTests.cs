@@ -87,37 +87,49 @@ public class WeaponKitTests
         return opponent;
     }
 
-    [Fact]
-    public void An_opponents_missile_fired_at_full_speed_clears_its_own_car_and_strikes_the_player_ahead()
+    /// <summary>Frames of <paramref name="frameSeconds"/> for <paramref name="seconds"/>: 0.1 s frames run five physics steps each.</summary>
+    private static void Run(Arena arena, float frameSeconds, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += frameSeconds) arena.Host.Frame(frameSeconds);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void An_opponents_missile_fired_at_full_speed_clears_its_own_car_and_strikes_the_player_ahead(float frameSeconds)
     {
         using var arena = new Arena();
         var kit = WeaponKit.Of(arena.Host);
         var opponent = FastOpponent(arena, kit);
         arena.Step();
         opponent.aIMissileLauncher!.GetComponent<MissileLauncher>()!.MissileButton();
-        arena.StepSeconds(2f);
+        Run(arena, frameSeconds, 2f);
 
         Assert.Equal(1, HitTally.Of(arena.Host).Taken(WeaponKind.Missile));
         Assert.DoesNotContain(opponent.SceneObject.Transform.Children, c => c.SceneObject.Name == "MissileImpact");
         Assert.Equal(0, arena.Gm.score);
     }
 
-    [Fact]
-    public void An_opponents_strike_at_full_speed_leaves_its_own_car_alone_and_reaches_the_player_ahead()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void An_opponents_strike_at_full_speed_leaves_its_own_car_alone_and_reaches_the_player_ahead(float frameSeconds)
     {
         using var arena = new Arena();
         var kit = WeaponKit.Of(arena.Host);
         var opponent = FastOpponent(arena, kit);
         arena.Step();
         opponent.aIMissileLauncher!.GetComponent<MissileLauncher>()!.ElectricButton();
-        arena.StepSeconds(3f);
+        Run(arena, frameSeconds, 3f);
 
         Assert.DoesNotContain(opponent.SceneObject.Transform.Children, c => c.SceneObject.Name == "Discharge");
         Assert.Equal(1, HitTally.Of(arena.Host).Taken(WeaponKind.Strike));
     }
 
-    [Fact]
-    public void An_opponents_mine_drops_behind_its_car_and_waits_there()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void An_opponents_mine_drops_behind_its_car_and_waits_there(float frameSeconds)
     {
         using var arena = new Arena();
         var kit = WeaponKit.Of(arena.Host);
@@ -126,7 +138,7 @@ public class WeaponKitTests
         var tail = opponent.Transform.Position.Z - 2.4f;
         opponent.aIMissileLauncher!.GetComponent<MissileLauncher>()!.BombButton();
         var mine = arena.Scene.Roots.Single(r => r.Name == "Mine");
-        arena.StepSeconds(1f);
+        Run(arena, frameSeconds, 1f);
 
         Assert.False(mine.IsDestroyed);
         Assert.True(mine.Transform.Position.Z < tail - 0.5f, $"mine at {mine.Transform.Position.Z}, the car's tail was at {tail}");
