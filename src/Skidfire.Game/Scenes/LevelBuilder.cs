@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skidfire.Game.Presentation;
+using Skidfire.Game.Presentation.Utilities;
 using Skidfire.Game.Race;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
@@ -55,7 +56,7 @@ internal static class LevelBuilder
         foreach (var zone in data.FailZones) FailZone(root, course, data.Course, zone);
 
         for (int i = 0; i < data.Opponents.Count; i++)
-            Place(CarBuilder.Opponent(root, content, meshes, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
+            Place(CarBuilder.Opponent(root, content, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
 
         var cutScene = data.CutSceneSeconds > 0f ? CutSceneFlight.Build(root, course, data.GridM, data.CutSceneSeconds, cutSceneCamera) : null;
         return new LevelsInfo
@@ -119,21 +120,34 @@ internal static class LevelBuilder
         return renderer;
     }
 
-    /// <summary>Four boxes across the road, each a trigger volume under its own respawner object.</summary>
+    /// <summary>Four boxes across the road, each a trigger volume under its own respawner object, which
+    /// puts a box of any of the four kinds back in its place 3 s after the box there is collected.</summary>
     private static void PickupRow(SceneObject root, CourseSample at, int row, RaceMeshes meshes)
+    {
+        var boxes = PickupBoxes(meshes);
+        for (int i = 0; i < BoxTags.Length; i++)
+        {
+            int kind = (i + row) % BoxTags.Length;
+            var respawner = root.CreateChild("PickupRespawner");
+            float lateral = (i - 1.5f) * at.RoadWidth * 0.2f;
+            respawner.Transform.SetPositionAndRotation(at.At(lateral) + at.Up * 1.2f, Orientation.Look(at.Forward, at.Up));
+            var respawn = respawner.AddComponent<InstantiateNewObjectAtSamePosition>();
+            respawn.objectToInstantiate = boxes;
+            respawn.placeHolderObject = respawner;
+            boxes[kind].Build(respawner.CreateChild(boxes[kind].Name, boxes[kind].Tag));
+        }
+    }
+
+    /// <summary>One template per box kind, in the order of <see cref="BoxTags"/>.</summary>
+    private static Template[] PickupBoxes(RaceMeshes meshes)
     {
         var spin = new AnimationClip("spin", 4f)
         {
             Loop = true,
             Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / 4f * MathF.Tau),
         };
-        for (int i = 0; i < BoxTags.Length; i++)
+        return [.. BoxTags.Select(tag => new Template(tag, box =>
         {
-            string tag = BoxTags[(i + row) % BoxTags.Length];
-            var respawner = root.CreateChild("PickupRespawner");
-            float lateral = (i - 1.5f) * at.RoadWidth * 0.2f;
-            respawner.Transform.SetPositionAndRotation(at.At(lateral) + at.Up * 1.2f, Orientation.Look(at.Forward, at.Up));
-            var box = respawner.CreateChild(tag, tag);
             var volume = box.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Size = new Vector3(1.8f, 1.8f, 1.8f);
@@ -142,7 +156,8 @@ internal static class LevelBuilder
             renderer.Color = BoxColour(tag);
             renderer.Emissive = true;
             box.AddComponent<Animator>().Clip = spin;
-        }
+            box.AddComponent<SurpriseBoxScript>();
+        }) { Tag = tag })];
     }
 
     /// <summary>Where the course's ground plane lies: just below the lowest edge of the road.</summary>

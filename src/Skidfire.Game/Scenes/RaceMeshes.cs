@@ -9,7 +9,4 @@ public sealed class RaceMeshes
     public MeshData PickupBox { get; } = Shapes.Box(new Vector3(1.5f, 1.5f, 1.5f));
     public MeshData Post { get; } = Shapes.Box(new Vector3(0.6f, 7f, 0.6f));
     public MeshData Banner { get; } = Shapes.Box(new Vector3(1f, 1.4f, 0.4f));
-    public MeshData Missile { get; } = Shapes.Cylinder(0.18f, 1.3f, 10);
-    public MeshData Bomb { get; } = Shapes.Sphere(0.45f, 8, 10);
-    public MeshData Orb { get; } = Shapes.Sphere(1.6f, 10, 14);
 }
