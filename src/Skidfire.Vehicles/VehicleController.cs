@@ -17,6 +17,9 @@ public sealed partial class VehicleController : Component
     private const float LateralStiffness = 0.55f;
     private const float NitroSeconds = 3f;
 
+    /// <summary>The child <see cref="AddTo"/> gives a car for its solid collider.</summary>
+    public const string ChassisName = "Chassis";
+
     private readonly WheelState[] _wheels = new WheelState[4];
     private readonly float[] _compression = new float[4];
     private readonly float[] _spin = new float[4];
@@ -110,8 +113,6 @@ public sealed partial class VehicleController : Component
         controller.Handling = handling;
         return controller;
     }
-
-    public const string ChassisName = "Chassis";
 
     protected override void OnCreate()
     {

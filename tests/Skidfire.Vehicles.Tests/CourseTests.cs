@@ -90,6 +90,17 @@ public class CourseTests
         Assert.Equal(under.Distance, course.DistanceAlong(under.Position + Vector3.UnitY * 0.6f), 1f);
     }
 
+    [Fact]
+    public void Banked_bends_rise_to_the_outside()
+    {
+        var (host, course) = Build("oval");
+        using var owner = host;
+        var bend = Enumerable.Range(0, (int)course.Length).Select(d => course.Sample(d)).MaxBy(s => MathF.Abs(s.Curvature));
+        float half = bend.RoadWidth * 0.5f;
+        float outside = bend.At(bend.Curvature > 0f ? -half : half).Y, inside = bend.At(bend.Curvature > 0f ? half : -half).Y;
+        Assert.True(outside > inside + 0.5f, $"outside {outside:0.00} m, inside {inside:0.00} m");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(123.4f)]
