@@ -104,7 +104,8 @@ public sealed partial class AiDriver
             var offset = other.Transform.Position - position;
             float along = Vector3.Dot(offset, forward);
             if (along < 0f || along > 22f) continue;
-            if (MathF.Abs(Vector3.Dot(offset, right)) > 2.6f) continue;
+            // Close up, a car turned across the road reaches further to the side than its centre suggests.
+            if (MathF.Abs(Vector3.Dot(offset, right)) > (along < 7f ? 3.6f : 2.6f)) continue;
             if (along < nearest) { nearest = along; ahead = other; }
         }
         if (ahead is null) return float.PositiveInfinity;
