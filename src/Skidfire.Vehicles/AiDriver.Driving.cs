@@ -98,8 +98,10 @@ public sealed partial class AiDriver
         var right = car.Transform.Right;
         float nearest = float.PositiveInfinity;
         VehicleController? ahead = null;
-        foreach (var other in roster.Cars)
+        var cars = roster.Cars;
+        for (int i = 0; i < cars.Count; i++)
         {
+            var other = cars[i];
             if (other == car || !other.SceneObject.ActiveInHierarchy) continue;
             var offset = other.Transform.Position - position;
             float along = Vector3.Dot(offset, forward);

@@ -132,8 +132,9 @@ public sealed partial class AiDriver
 
     private static bool IsClear(VehicleRoster roster, VehicleController self, Vector3 p)
     {
-        foreach (var other in roster.Cars)
-            if (other != self && other.SceneObject.ActiveInHierarchy && Vector3.DistanceSquared(other.Transform.Position, p) < ClearRadius * ClearRadius)
+        var cars = roster.Cars;
+        for (int i = 0; i < cars.Count; i++)
+            if (cars[i] != self && cars[i].SceneObject.ActiveInHierarchy && Vector3.DistanceSquared(cars[i].Transform.Position, p) < ClearRadius * ClearRadius)
                 return false;
         return true;
     }

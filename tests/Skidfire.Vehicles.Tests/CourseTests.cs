@@ -118,6 +118,28 @@ public class CourseTests
         Assert.Equal(5f, course.Gap(course.Length - 2f, 3f), 0.01f);
     }
 
+    [Fact]
+    public void An_open_course_runs_from_its_first_point_to_its_last_and_clamps_beyond()
+    {
+        var data = new CourseData
+        {
+            Closed = false,
+            Points = [new() { X = 0f, Z = 0f }, new() { X = 0f, Z = 60f }, new() { X = 40f, Z = 120f, ElevationM = 3f }, new() { X = 40f, Z = 200f, ElevationM = 3f }],
+        };
+        Course? course = null;
+        using var host = new GameHost(new GameHostOptions([new SceneDefinition("open", s => course = CourseBuilder.Build(s, "open", data))], 1));
+        PhysicsWorld.Install(host);
+        host.Scenes.Load(0);
+        host.Frame(0f);
+        Assert.False(course!.Closed);
+        Assert.InRange(course.Length, 200f, 240f);
+        Assert.Equal(Vector3.Zero, course.Sample(-50f).Position);
+        Assert.Equal(new Vector3(40f, 3f, 200f), course.Sample(course.Length + 50f).Position);
+        Assert.Equal(course.Length, course.Waypoints.Count == 0 ? 0f : (course.Waypoints.Count - 1) * course.WaypointSpacing, 0.01f);
+        Assert.Equal(course.Length, course.DistanceAlong(new Vector3(40f, 3.5f, 230f)), 0.5f);
+        Assert.Equal(-30f, course.Gap(40f, 10f), 0.01f);
+    }
+
     [Theory]
     [InlineData("{\"points\": [{\"x\": 0, \"z\": 0}, {\"x\": 10, \"z\": 0}]}", "points")]
     [InlineData("{\"roadWidthM\": 1, \"points\": [{\"x\": 0, \"z\": 0}, {\"x\": 10, \"z\": 0}, {\"x\": 0, \"z\": 10}]}", "roadWidthM")]
