@@ -25,6 +25,12 @@ public sealed class CarLookBuilder
         if (meshes.Trim is not null) AddRenderer(model, "Trim", meshes.Trim, Rgba.White, emissive: false);
         if (meshes.Lights is not null) AddRenderer(model, "Lights", meshes.Lights, Rgba.White, emissive: true).CastsShadows = false;
 
+        var footprint = look.Parts.Aggregate((Min: Vector3.Zero, Max: Vector3.Zero), (b, p) =>
+            (Vector3.Min(b.Min, p.CenterVector - p.SizeVector / 2f), Vector3.Max(b.Max, p.CenterVector + p.SizeVector / 2f)));
+        var blob = model.CreateChild("BlobShadow");
+        blob.Transform.LocalPosition = new Vector3(0f, 0.03f, (footprint.Min.Z + footprint.Max.Z) / 2f);
+        blob.AddComponent<BlobShadow>().Size = new Vector2(footprint.Max.X - footprint.Min.X + 0.5f, footprint.Max.Z - footprint.Min.Z + 0.6f);
+
         var wheels = model.AddComponent<CarWheels>();
         wheels.Radius = look.WheelRadius;
         for (int i = 0; i < look.Wheels.Count; i++)

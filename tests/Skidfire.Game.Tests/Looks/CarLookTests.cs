@@ -32,6 +32,8 @@ public class CarLookTests
         Assert.Contains(renderers, r => r.Emissive && !r.CastsShadows);
         Assert.Equal(4, renderers.Count(r => r.SceneObject.Parent?.Name.StartsWith("Wheel", StringComparison.Ordinal) == true));
         Assert.All(renderers, r => Assert.True(r.Mesh!.TriangleCount > 0));
+        var blob = Assert.Single(car.GetComponentsInChildren<BlobShadow>());
+        Assert.True(blob.Size.X > 1.5f && blob.Size.Y > 3f);
     }
 
     [Fact]
