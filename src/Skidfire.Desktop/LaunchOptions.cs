@@ -81,6 +81,9 @@ public sealed record LaunchOptions
                     break;
                 case "--course":
                     if (Value() is not { Length: > 0 } course) return Fail(out error, "--course needs a course name");
+                    // The name becomes a file name under content/: plain names only.
+                    if (!course.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-' or '_'))
+                        return Fail(out error, $"--course '{course}' is not a course name (lower-case letters, digits, '-' and '_')");
                     options = options with { Course = course };
                     break;
                 case "--scene":
