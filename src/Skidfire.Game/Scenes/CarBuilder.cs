@@ -17,11 +17,11 @@ internal static class CarBuilder
     public static readonly Vector3 LauncherOffset = new(0f, 1.1f, 3.4f);
 
     /// <summary>Garage car <paramref name="index"/> for the player: tagged "Player", inactive until set-up.</summary>
-    public static SceneObject Player(Scene scene, GameContent content, RaceMeshes meshes, int index)
+    public static SceneObject Player(Scene scene, GameContent content, RaceMeshes meshes, WeaponSounds sounds, int index)
     {
         var car = scene.CreateObject(content.Cars[index].Name, Tags.Player);
         car.SetActive(false);
-        var launcher = Build(car, content, meshes, index, paint: null, player: true);
+        var launcher = Build(car, content, meshes, sounds, index, paint: null, player: true);
         var trigger = car.AddComponent<PlayerTrigger>();
         trigger.launcher = launcher;
         trigger.boxDestroyParticles = Effects.BoxBurst(new Rgba(255, 220, 90));
@@ -30,16 +30,22 @@ internal static class CarBuilder
         return car;
     }
 
-    /// <summary>An opponent: named and tagged "Enemy", driven along the course by its own driver.</summary>
-    public static SceneObject Opponent(SceneObject level, GameContent content, RaceMeshes meshes, OpponentData data)
+    /// <summary>An opponent: named and tagged "Enemy", driven along the course by its own driver under the
+    /// opponents' race rules.</summary>
+    public static SceneObject Opponent(SceneObject level, GameContent content, RaceMeshes meshes, WeaponSounds sounds, OpponentData data)
     {
         var car = level.CreateChild(ObjectNames.Enemy, Tags.Enemy);
-        Build(car, content, meshes, data.Car, Rgba.Parse(data.Paint), player: false);
+        var launcher = Build(car, content, meshes, sounds, data.Car, Rgba.Parse(data.Paint), player: false);
         car.AddComponent<AiDriver>().Skill = AiSkill.Default with { TopSpeedFraction = data.TopSpeedFraction, LineAccuracy = data.LineAccuracy };
+        var rules = car.AddComponent<AICarTrigger>();
+        rules.aIMissileLauncher = launcher.SceneObject;
+        rules.boxDestroyParticles = Effects.BoxBurst(new Rgba(255, 220, 90));
+        rules.electricParticles = Effects.Sparks();
+        rules.bombParticles = Effects.Explosion();
         return car;
     }
 
-    private static MissileLauncher Build(SceneObject car, GameContent content, RaceMeshes meshes, int index, Rgba? paint, bool player)
+    private static MissileLauncher Build(SceneObject car, GameContent content, RaceMeshes meshes, WeaponSounds sounds, int index, Rgba? paint, bool player)
     {
         var handling = content.Handling[index];
         VehicleController.AddTo(car, handling);
@@ -51,7 +57,7 @@ internal static class CarBuilder
         volume.Center = new Vector3(0f, handling.BodyHeightM * 0.5f + 0.3f, 0f);
 
         var launcher = car.CreateChild("MissileLauncher", LauncherOffset).AddComponent<MissileLauncher>();
-        WeaponTemplates.Arm(launcher, player, meshes);
+        WeaponTemplates.Arm(launcher, player, meshes, sounds);
         return launcher;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
+using Skidfire.Game.Presentation.Utilities;
 using Skidfire.Platform.Motion;
 
 namespace Skidfire.Game.Scenes;
 
-/// <summary>One-shot particle bursts: box collected, electric discharge, explosion, smoke trail.</summary>
+/// <summary>One-shot particle bursts that remove themselves once spent (box collected, electric discharge,
+/// explosion), and the missile's smoke trail.</summary>
 internal static class Effects
 {
     public static Template Burst(string name, Rgba from, Rgba to, int count, float speed, float size, float lifetime) =>
@@ -20,6 +22,7 @@ internal static class Effects
                 Lifetime = lifetime, StartSize = size, EndSize = size * 0.2f, StartColor = from, EndColor = to.WithAlpha(0f),
                 Speed = speed, SpreadDegrees = 80f, Gravity = new Vector3(0f, -3f, 0f), Blend = ParticleBlend.Additive,
             };
+            root.AddComponent<ObjectDestroyer>().timeToDestroy = lifetime + 0.5f;
         });
 
     public static Template BoxBurst(Rgba colour) => Burst("BoxBurst", colour, Rgba.White, 40, 7f, 0.35f, 0.7f);

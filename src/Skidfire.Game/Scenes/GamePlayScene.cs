@@ -47,10 +47,11 @@ public static class GamePlayScene
         var cutSceneCamera = scene.CreateObject("CutSceneCamera");
         cutSceneCamera.AddComponent<Camera>().FieldOfView = 55f;
 
+        var weapons = new WeaponSounds(Clip(sounds.MissileLaunch), Clip(sounds.MissileImpact), Clip(sounds.BombTick));
         var cars = new SceneObject[content.Cars.Count];
-        for (int i = 0; i < cars.Length; i++) cars[i] = CarBuilder.Player(scene, content, meshes, i);
+        for (int i = 0; i < cars.Length; i++) cars[i] = CarBuilder.Player(scene, content, meshes, weapons, i);
         var levels = new LevelsInfo[content.Levels.Count];
-        for (int i = 0; i < levels.Length; i++) levels[i] = LevelBuilder.Build(scene, content, meshes, i + 1, cutSceneCamera.Transform);
+        for (int i = 0; i < levels.Length; i++) levels[i] = LevelBuilder.Build(scene, content, meshes, weapons, i + 1, cutSceneCamera.Transform);
 
         var gm = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         gm.cars = cars;

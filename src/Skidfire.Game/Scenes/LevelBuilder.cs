@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skidfire.Game.Presentation;
+using Skidfire.Game.Presentation.Utilities;
 using Skidfire.Game.Race;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
@@ -23,9 +24,7 @@ internal static class LevelBuilder
     public const float MarkerHeightM = 7f;
     public const float FailZoneSpanM = 24f;
 
-    private static readonly string[] BoxTags = [Tags.MissileBox, Tags.NitroBox, Tags.BombBox, Tags.ElectricBox];
-
-    public static LevelsInfo Build(Scene scene, GameContent content, RaceMeshes meshes, int number, Transform cutSceneCamera)
+    public static LevelsInfo Build(Scene scene, GameContent content, RaceMeshes meshes, WeaponSounds sounds, int number, Transform cutSceneCamera)
     {
         var data = content.Levels[number - 1];
         var root = scene.CreateObject($"Level{number:00}");
@@ -55,7 +54,7 @@ internal static class LevelBuilder
         foreach (var zone in data.FailZones) FailZone(root, course, data.Course, zone);
 
         for (int i = 0; i < data.Opponents.Count; i++)
-            Place(CarBuilder.Opponent(root, content, meshes, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
+            Place(CarBuilder.Opponent(root, content, meshes, sounds, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
 
         var cutScene = data.CutSceneSeconds > 0f ? CutSceneFlight.Build(root, course, data.GridM, data.CutSceneSeconds, cutSceneCamera) : null;
         return new LevelsInfo
@@ -119,29 +118,20 @@ internal static class LevelBuilder
         return renderer;
     }
 
-    /// <summary>Four boxes across the road, each a trigger volume under its own respawner object.</summary>
+    /// <summary>Four boxes across the road, each a trigger volume under its own respawner, which puts a
+    /// box of a random kind back a while after one is collected.</summary>
     private static void PickupRow(SceneObject root, CourseSample at, int row, RaceMeshes meshes)
     {
-        var spin = new AnimationClip("spin", 4f)
+        for (int i = 0; i < meshes.PickupBoxes.Length; i++)
         {
-            Loop = true,
-            Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / 4f * MathF.Tau),
-        };
-        for (int i = 0; i < BoxTags.Length; i++)
-        {
-            string tag = BoxTags[(i + row) % BoxTags.Length];
+            var template = meshes.PickupBoxes[(i + row) % meshes.PickupBoxes.Length];
             var respawner = root.CreateChild("PickupRespawner");
             float lateral = (i - 1.5f) * at.RoadWidth * 0.2f;
             respawner.Transform.SetPositionAndRotation(at.At(lateral) + at.Up * 1.2f, Orientation.Look(at.Forward, at.Up));
-            var box = respawner.CreateChild(tag, tag);
-            var volume = box.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(1.8f, 1.8f, 1.8f);
-            var renderer = box.AddComponent<MeshRenderer>();
-            renderer.Mesh = meshes.PickupBox;
-            renderer.Color = BoxColour(tag);
-            renderer.Emissive = true;
-            box.AddComponent<Animator>().Clip = spin;
+            var respawn = respawner.AddComponent<InstantiateNewObjectAtSamePosition>();
+            respawn.objectToInstantiate = meshes.PickupBoxes;
+            respawn.placeHolderObject = respawner;
+            template.Build(respawner.CreateChild(template.Name, template.Tag));
         }
     }
 
@@ -156,14 +146,6 @@ internal static class LevelBuilder
         }
         return low;
     }
-
-    public static Rgba BoxColour(string tag) => tag switch
-    {
-        Tags.MissileBox => new Rgba(230, 80, 58),
-        Tags.BombBox => new Rgba(123, 76, 224),
-        Tags.ElectricBox => new Rgba(34, 184, 230),
-        _ => new Rgba(255, 138, 31),
-    };
 
     /// <summary>Trigger volumes between the ground and a wall-less stretch of road, wide enough to catch a
     /// car that leaves the deck on either side.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skidfire.Game.Race;
 using Skidfire.Game.Vehicle;
+using Skidfire.Game.Vehicle.Weapons;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Physics;
@@ -10,18 +11,17 @@ namespace Skidfire.Game.Scenes;
 /// <summary>
 /// The three weapons of a car's launcher. The player's carry the tags opponents react to and its missile
 /// seeks "Enemy"; an opponent's bomb and strike carry "Bomb" and "Electric" and its missile seeks "Player".
-/// The templates hold model, body, collider and settings; the weapons' own rules attach to them.
 /// </summary>
 internal static class WeaponTemplates
 {
-    public static void Arm(MissileLauncher launcher, bool player, RaceMeshes meshes)
+    public static void Arm(MissileLauncher launcher, bool player, RaceMeshes meshes, WeaponSounds sounds)
     {
-        launcher.missileTemplate = Missile(player ? Tags.MissileForAi : SceneObject.Untagged, player ? Tags.Enemy : Tags.Player, meshes);
-        launcher.bombTemplate = Bomb(player ? Tags.BombForAi : Tags.Bomb, meshes);
+        launcher.missileTemplate = Missile(player ? Tags.MissileForAi : SceneObject.Untagged, player ? Tags.Enemy : Tags.Player, meshes, sounds);
+        launcher.bombTemplate = Bomb(player ? Tags.BombForAi : Tags.Bomb, meshes, sounds);
         launcher.electricTemplate = Electric(player ? Tags.ElectricForAi : Tags.Electric, meshes);
     }
 
-    private static Template Missile(string tag, string seeks, RaceMeshes meshes) => new("Missile", root =>
+    private static Template Missile(string tag, string seeks, RaceMeshes meshes, WeaponSounds sounds) => new("Missile", root =>
     {
         var body = root.AddComponent<Body>();
         body.UseGravity = false;
@@ -38,9 +38,11 @@ internal static class WeaponTemplates
         homing.missileMod = model;
         homing.smokeTrail = Effects.SmokeTrail(root);
         homing.collisionParticles = Effects.Explosion();
+        homing.missileClip = sounds.Launch;
+        homing.hitObjectClip = sounds.Impact;
     }) { Tag = tag };
 
-    private static Template Bomb(string tag, RaceMeshes meshes) => new("Bomb", root =>
+    private static Template Bomb(string tag, RaceMeshes meshes, WeaponSounds sounds) => new("Bomb", root =>
     {
         root.AddComponent<Body>().Mass = 15f;
         root.AddComponent<SphereCollider>().Radius = 0.45f;
@@ -54,6 +56,9 @@ internal static class WeaponTemplates
         glow.Color = new Rgba(255, 60, 40);
         glow.Emissive = true;
         light.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+        var bomb = root.AddComponent<BombExplosion>();
+        bomb.collisionParticles = Effects.Explosion();
+        bomb.bombTimeClip = sounds.Tick;
     }) { Tag = tag };
 
     private static Template Electric(string tag, RaceMeshes meshes) => new("ElectricStrike", root =>
@@ -67,5 +72,6 @@ internal static class WeaponTemplates
         renderer.Color = new Rgba(70, 190, 255, 150);
         renderer.Emissive = true;
         renderer.CastsShadows = false;
+        root.AddComponent<ElectricCurrent>().collisionElectricParticles = Effects.Sparks();
     }) { Tag = tag };
 }
