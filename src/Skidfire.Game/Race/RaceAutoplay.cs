@@ -1,5 +1,6 @@
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Vehicle;
+using Skidfire.Game.Vehicle.Weapons;
 using Skidfire.Platform.Engine;
 
 namespace Skidfire.Game.Race;
@@ -67,7 +68,7 @@ public sealed class RaceAutoplay : IDisposable
         bool completed = outcome == AutoplayResult.Completed;
         float seconds = float.IsNaN(_raceSeconds) ? gm.levels[gm.currentLevelNo].levelTime - gm.time : _raceSeconds;
         return new AutoplayResult(gm.currentLevelNo + 1, outcome, completed ? gm.position : null, completed ? PlaceAward.For(gm.position).Stars : null,
-            gm.score, gm.bonus, gm.finalScore, seconds);
+            gm.score, gm.bonus, gm.finalScore, seconds, HitTally.Of(Host).DealtCounts, HitTally.Of(Host).TakenCounts);
     }
 
     public void Dispose() => Host.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skidfire.Game.Race;
+using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
@@ -11,53 +12,49 @@ namespace Skidfire.Game.Scenes;
 /// <summary>
 /// Cars as scene objects: a body with its chassis collider and the vehicle controller (handling from
 /// content), the car's look, a trigger volume a little larger than the body, and a launcher in front.
+/// The trigger volume sits on the car's own object, so that a weapon's volume it enters meets the car's tag.
 /// </summary>
 internal static class CarBuilder
 {
     public static readonly Vector3 LauncherOffset = new(0f, 1.1f, 3.4f);
 
     /// <summary>Garage car <paramref name="index"/> for the player: tagged "Player", inactive until set-up.</summary>
-    public static SceneObject Player(Scene scene, GameContent content, RaceMeshes meshes, WeaponSounds sounds, int index)
+    public static SceneObject Player(Scene scene, GameContent content, int index)
     {
         var car = scene.CreateObject(content.Cars[index].Name, Tags.Player);
         car.SetActive(false);
-        var launcher = Build(car, content, meshes, sounds, index, paint: null, player: true);
+        var launcher = Build(car, content, index, paint: null, player: true);
         var trigger = car.AddComponent<PlayerTrigger>();
         trigger.launcher = launcher;
-        trigger.boxDestroyParticles = Effects.BoxBurst(new Rgba(255, 220, 90));
-        trigger.electricParticles = Effects.Sparks();
-        trigger.bombParticles = Effects.Explosion();
+        WeaponKit.Of(scene.Host).Dress(trigger);
         return car;
     }
 
-    /// <summary>An opponent: named and tagged "Enemy", driven along the course by its own driver under the
-    /// opponents' race rules.</summary>
-    public static SceneObject Opponent(SceneObject level, GameContent content, RaceMeshes meshes, WeaponSounds sounds, OpponentData data)
+    /// <summary>An opponent: named and tagged "Enemy", driven along the course by its own driver.</summary>
+    public static SceneObject Opponent(SceneObject level, GameContent content, OpponentData data)
     {
         var car = level.CreateChild(ObjectNames.Enemy, Tags.Enemy);
-        var launcher = Build(car, content, meshes, sounds, data.Car, Rgba.Parse(data.Paint), player: false);
+        var launcher = Build(car, content, data.Car, Rgba.Parse(data.Paint), player: false);
         car.AddComponent<AiDriver>().Skill = AiSkill.Default with { TopSpeedFraction = data.TopSpeedFraction, LineAccuracy = data.LineAccuracy };
-        var rules = car.AddComponent<AICarTrigger>();
-        rules.aIMissileLauncher = launcher.SceneObject;
-        rules.boxDestroyParticles = Effects.BoxBurst(new Rgba(255, 220, 90));
-        rules.electricParticles = Effects.Sparks();
-        rules.bombParticles = Effects.Explosion();
+        var kit = WeaponKit.Of(car.Host);
+        kit.Dress(car.AddComponent<AICarTrigger>(), launcher.SceneObject);
+        kit.AddPickupIcon(car);
         return car;
     }
 
-    private static MissileLauncher Build(SceneObject car, GameContent content, RaceMeshes meshes, WeaponSounds sounds, int index, Rgba? paint, bool player)
+    private static MissileLauncher Build(SceneObject car, GameContent content, int index, Rgba? paint, bool player)
     {
         var handling = content.Handling[index];
         VehicleController.AddTo(car, handling);
         content.LookBuilder.Dress(car, content.Looks[index], paint);
 
-        var volume = car.CreateChild("TriggerVolume").AddComponent<BoxCollider>();
+        var volume = car.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(handling.BodyWidthM + 0.6f, handling.BodyHeightM + 1.2f, handling.BodyLengthM + 0.8f);
         volume.Center = new Vector3(0f, handling.BodyHeightM * 0.5f + 0.3f, 0f);
 
         var launcher = car.CreateChild("MissileLauncher", LauncherOffset).AddComponent<MissileLauncher>();
-        WeaponTemplates.Arm(launcher, player, meshes, sounds);
+        WeaponKit.Of(car.Host).Arm(launcher, player);
         return launcher;
     }
 }

@@ -1,5 +1,6 @@
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
+using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
@@ -47,11 +48,10 @@ public static class GamePlayScene
         var cutSceneCamera = scene.CreateObject("CutSceneCamera");
         cutSceneCamera.AddComponent<Camera>().FieldOfView = 55f;
 
-        var weapons = new WeaponSounds(Clip(sounds.MissileLaunch), Clip(sounds.MissileImpact), Clip(sounds.BombTick));
         var cars = new SceneObject[content.Cars.Count];
-        for (int i = 0; i < cars.Length; i++) cars[i] = CarBuilder.Player(scene, content, meshes, weapons, i);
+        for (int i = 0; i < cars.Length; i++) cars[i] = CarBuilder.Player(scene, content, i);
         var levels = new LevelsInfo[content.Levels.Count];
-        for (int i = 0; i < levels.Length; i++) levels[i] = LevelBuilder.Build(scene, content, meshes, weapons, i + 1, cutSceneCamera.Transform);
+        for (int i = 0; i < levels.Length; i++) levels[i] = LevelBuilder.Build(scene, content, meshes, i + 1, cutSceneCamera.Transform);
 
         var gm = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         gm.cars = cars;
@@ -63,5 +63,6 @@ public static class GamePlayScene
         gm.levelFailedTime = LevelFailedSeconds;
         scene.CreateObject("RaceInput").AddComponent<RaceHotkeys>();
         RaceScreen.Build(scene, gm, content.Theme);
+        CombatHud.Build(gm.gamePanel!, RaceTheme.C(content.Theme.Danger));
     }
 }

@@ -24,7 +24,9 @@ internal static class LevelBuilder
     public const float MarkerHeightM = 7f;
     public const float FailZoneSpanM = 24f;
 
-    public static LevelsInfo Build(Scene scene, GameContent content, RaceMeshes meshes, WeaponSounds sounds, int number, Transform cutSceneCamera)
+    private static readonly string[] BoxTags = [Tags.MissileBox, Tags.NitroBox, Tags.BombBox, Tags.ElectricBox];
+
+    public static LevelsInfo Build(Scene scene, GameContent content, RaceMeshes meshes, int number, Transform cutSceneCamera)
     {
         var data = content.Levels[number - 1];
         var root = scene.CreateObject($"Level{number:00}");
@@ -54,7 +56,7 @@ internal static class LevelBuilder
         foreach (var zone in data.FailZones) FailZone(root, course, data.Course, zone);
 
         for (int i = 0; i < data.Opponents.Count; i++)
-            Place(CarBuilder.Opponent(root, content, meshes, sounds, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
+            Place(CarBuilder.Opponent(root, content, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
 
         var cutScene = data.CutSceneSeconds > 0f ? CutSceneFlight.Build(root, course, data.GridM, data.CutSceneSeconds, cutSceneCamera) : null;
         return new LevelsInfo
@@ -118,21 +120,44 @@ internal static class LevelBuilder
         return renderer;
     }
 
-    /// <summary>Four boxes across the road, each a trigger volume under its own respawner, which puts a
-    /// box of a random kind back a while after one is collected.</summary>
+    /// <summary>Four boxes across the road, each a trigger volume under its own respawner object, which
+    /// puts a box of any of the four kinds back in its place 3 s after the box there is collected.</summary>
     private static void PickupRow(SceneObject root, CourseSample at, int row, RaceMeshes meshes)
     {
-        for (int i = 0; i < meshes.PickupBoxes.Length; i++)
+        var boxes = PickupBoxes(meshes);
+        for (int i = 0; i < BoxTags.Length; i++)
         {
-            var template = meshes.PickupBoxes[(i + row) % meshes.PickupBoxes.Length];
+            int kind = (i + row) % BoxTags.Length;
             var respawner = root.CreateChild("PickupRespawner");
             float lateral = (i - 1.5f) * at.RoadWidth * 0.2f;
             respawner.Transform.SetPositionAndRotation(at.At(lateral) + at.Up * 1.2f, Orientation.Look(at.Forward, at.Up));
             var respawn = respawner.AddComponent<InstantiateNewObjectAtSamePosition>();
-            respawn.objectToInstantiate = meshes.PickupBoxes;
+            respawn.objectToInstantiate = boxes;
             respawn.placeHolderObject = respawner;
-            template.Build(respawner.CreateChild(template.Name, template.Tag));
+            boxes[kind].Build(respawner.CreateChild(boxes[kind].Name, boxes[kind].Tag));
         }
+    }
+
+    /// <summary>One template per box kind, in the order of <see cref="BoxTags"/>.</summary>
+    private static Template[] PickupBoxes(RaceMeshes meshes)
+    {
+        var spin = new AnimationClip("spin", 4f)
+        {
+            Loop = true,
+            Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / 4f * MathF.Tau),
+        };
+        return [.. BoxTags.Select(tag => new Template(tag, box =>
+        {
+            var volume = box.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(1.8f, 1.8f, 1.8f);
+            var renderer = box.AddComponent<MeshRenderer>();
+            renderer.Mesh = meshes.PickupBox;
+            renderer.Color = BoxColour(tag);
+            renderer.Emissive = true;
+            box.AddComponent<Animator>().Clip = spin;
+            box.AddComponent<SurpriseBoxScript>();
+        }) { Tag = tag })];
     }
 
     /// <summary>Where the course's ground plane lies: just below the lowest edge of the road.</summary>
@@ -146,6 +171,14 @@ internal static class LevelBuilder
         }
         return low;
     }
+
+    public static Rgba BoxColour(string tag) => tag switch
+    {
+        Tags.MissileBox => new Rgba(230, 80, 58),
+        Tags.BombBox => new Rgba(123, 76, 224),
+        Tags.ElectricBox => new Rgba(34, 184, 230),
+        _ => new Rgba(255, 138, 31),
+    };
 
     /// <summary>Trigger volumes between the ground and a wall-less stretch of road, wide enough to catch a
     /// car that leaves the deck on either side.</summary>

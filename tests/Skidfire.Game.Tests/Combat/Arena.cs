@@ -3,6 +3,7 @@ using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Audio;
+using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Motion;
 using Skidfire.Platform.Physics;
@@ -26,10 +27,9 @@ internal sealed class Arena : IDisposable
     public const string Blast = "blast";
     public const string ElectricHit = "electric-hit";
 
-    public Arena(Action<Arena, Scene>? build = null, bool gravity = false, int seed = 1, bool vibration = true)
+    public Arena(Action<Arena, Scene>? build = null, bool gravity = false, int seed = 1)
     {
         Store = PreferenceStore.InMemory();
-        if (!vibration) Store.SetInt(Skidfire.Game.Frontend.PrefKeys.Vibration, 1);
         SkidfireGame.ResetStatics();
         Host = new GameHost(new GameHostOptions([new SceneDefinition("Arena", scene => Build(scene, build))], Seed: seed));
         Device = new RecordingDevice(Host.Log);
@@ -37,6 +37,7 @@ internal sealed class Arena : IDisposable
         Host.Register<IDevice>(Device);
         Host.Register<IAudioBackend>(Audio);
         Host.Register<IAnalytics>(new Analytics(new RecordingAnalyticsSink()));
+        Host.Register(ContentFolder.Locate());
         World = PhysicsWorld.Install(Host);
         if (!gravity) World.Gravity = Vector3.Zero;
         Host.Resources.Add(ObjectNames.PopUpTemplatePath, PopUp);

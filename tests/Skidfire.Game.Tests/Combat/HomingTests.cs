@@ -109,8 +109,7 @@ public class HomingTests
         using var arena = new Arena();
         var target = Mark(arena, "Behind", new Vector3(0f, 50f, -40f));
         var homing = Fire(arena, Missile(Tags.MissileForAi, Tags.Enemy, turn), new Vector3(0f, 50f, 0f));
-        var probe = homing.GetComponent<StepProbe>()!;
-        probe.Steps.Clear();
+        var probe = homing.GetComponent<StepProbe>()!;   // every step since the spawn, facing +Z
 
         bool facing = false;
         for (int frame = 0; frame < 200 && !facing; frame++)

@@ -19,6 +19,10 @@ public sealed class HitTally
     /// <summary>Hits on the player's car.</summary>
     public int Taken(WeaponKind kind) => _taken[(int)kind];
 
+    public HitCounts DealtCounts => new(Dealt(WeaponKind.Missile), Dealt(WeaponKind.Mine), Dealt(WeaponKind.Strike));
+
+    public HitCounts TakenCounts => new(Taken(WeaponKind.Missile), Taken(WeaponKind.Mine), Taken(WeaponKind.Strike));
+
     public void NoteDealt(WeaponKind kind) => _dealt[(int)kind]++;
 
     public void NoteTaken(WeaponKind kind) => _taken[(int)kind]++;

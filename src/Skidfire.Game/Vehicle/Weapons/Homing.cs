@@ -14,6 +14,9 @@ namespace Skidfire.Game.Vehicle.Weapons;
 /// with a target: velocity = current forward × <see cref="missileVelocity"/>, then the body is turned
 /// toward the target by at most <see cref="turn"/> degrees through its rotation move. Without a target
 /// or a body the missile gets neither speed nor steering. Its first contacts strike (see OnCollided).
+/// The missile starts before its first physics step: a frame can run several steps before the loop's
+/// start moment reaches an object spawned in the frame before, and a missile that sat still for them
+/// would be run into by the car that fired it.
 /// </summary>
 public sealed partial class Homing : Component
 {
@@ -31,12 +34,9 @@ public sealed partial class Homing : Component
     public string tagToFind = "";
 
     private readonly List<SceneObject> _candidates = [];
+    private bool _started;
 
-    protected override void OnSceneStart()
-    {
-        homingMissile = GetComponent<Body>();
-        Fire();
-    }
+    protected override void OnSceneStart() => StartFlight();
 
     public void Fire()
     {
@@ -58,6 +58,7 @@ public sealed partial class Homing : Component
 
     protected override void OnPhysicsStep()
     {
+        StartFlight();
         if (target is { SceneObject.IsDestroyed: true }) target = null;
         if (target is null || homingMissile is null) return;
         homingMissile.Velocity = Transform.Forward * missileVelocity;
@@ -72,6 +73,14 @@ public sealed partial class Homing : Component
         yield return Wait.RealSeconds(delayTime);
         if (car.GetComponent<Body>() is { } body) body.IsKinematic = false;
         Host.Log.Write("Start");
+    }
+
+    private void StartFlight()
+    {
+        if (_started) return;
+        _started = true;
+        homingMissile = GetComponent<Body>();
+        Fire();
     }
 
     private void PlayAtMissile(AudioClip? clip)
