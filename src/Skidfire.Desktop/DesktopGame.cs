@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skidfire.Desktop.Audio;
-using Skidfire.Desktop.Demo;
+using Skidfire.Desktop.Showcase;
 using Skidfire.Desktop.Device;
 using Skidfire.Desktop.Diagnostics;
 using Skidfire.Desktop.Input;
 using Skidfire.Desktop.Rendering;
 using Skidfire.Desktop.Window;
+using Skidfire.Game.Frontend;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -50,10 +51,15 @@ public static class DesktopGame
         {
             return Play(options);
         }
-        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException or ArgumentException)
         {
             Console.Error.WriteLine($"skidfire: {e.Message}");
             return 2;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"skidfire: {e.Message}");
+            return 1;
         }
     }
 
@@ -68,17 +74,27 @@ public static class DesktopGame
         }
 
         using var window = GameWindow.Open(options.FrameCap);
-        using var host = options.Course is { } course ? CourseScene.Start(content, course, log) : DemoScene.Start(content, log);
-        var shake = new CameraShake();
-        var device = new DesktopDevice(log, new UrlOpener(log), shake, () => host.Clock.RealTime);
-        host.Register<IDevice>(device);
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         using var fonts = new FontSet(Say);
         var ui = new UiRenderer(fonts);
-        var audio = new RaylibAudio(SoundSynth.All(), AudioClips.Of(host), () => renderer.View?.Position, log);
-        host.Register<IAudioBackend>(audio);
+        using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
+        var shake = new CameraShake();
+        GameHost? running = null;
+        var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0.0);
+
+        using var game = options.Course is null
+            ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car)
+            : null;
+        using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
+        var host = running = game?.Host ?? showcase!;
+        if (showcase is not null)
+        {
+            host.Register<IDevice>(device);
+            host.Register<IAudioBackend>(audio);
+        }
+        audio.AddClipsTo(AudioClips.Of(host));
         var input = new RaylibInput(InputState.Of(host));
         window.FocusChanged += focused =>
         {
@@ -95,9 +111,11 @@ public static class DesktopGame
         device.QualityChanged += ApplyQuality;
         device.QualityLevel = options.Quality ?? device.QualityLevel;
         ApplyQuality(device.QualityLevel);
-        var music = audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
+        // The game plays its own music per scene; the showcase has none of its own.
+        var music = showcase is null ? null : audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
 
         var stats = new FrameStats();
+        var updates = new FrameStats();
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -108,11 +126,12 @@ public static class DesktopGame
             last = now;
             if (frame > 0) stats.Add(realDelta);
 
-            window.Update();
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double updateStart = clock.Elapsed.TotalSeconds;
             host.Frame(realDelta);
-            audio.Update();
+            updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
+            window.Update(InputState.Of(host));
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
             renderer.RenderOffscreen(host);
@@ -123,7 +142,7 @@ public static class DesktopGame
             Raylib.EndDrawing();
             frame++;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (InputState.Of(host).WasPressed(Key.F12))
             {
                 var folder = Screenshot.PicturesFolder(System.Environment.GetEnvironmentVariable);
                 Screenshot.Save(Screenshot.NewFileIn(folder, DateTime.Now), Say);
@@ -134,13 +153,14 @@ public static class DesktopGame
                 break;
             }
         }
-        music.Stop();
+        music?.Stop();
 
         if (options.ShowFrameTimes)
         {
             var (median, p99, frames) = stats.Run(WarmupFrames);
+            var (updateMedian, updateP99, _) = updates.Run(WarmupFrames);
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
-                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms");
+                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms");
         }
         return 0;
     }

@@ -29,10 +29,12 @@ public sealed class GameSession : IDisposable
     public PreferenceStore Store { get; }
     public string DataFolder { get; }
 
-    /// <summary>Opens the data folder and starts the game at <paramref name="firstScene"/>; with a
-    /// <paramref name="level"/>, straight into that race with car <paramref name="car"/>.</summary>
+    /// <summary>Opens the data folder and starts the game at <paramref name="firstScene"/> (the start-up
+    /// scene when null); with a <paramref name="level"/>, straight into that race with car <paramref name="car"/>.</summary>
+    /// <exception cref="ArgumentException"><paramref name="firstScene"/> is not in the build list.</exception>
     /// <exception cref="IOException">The progress store cannot be opened (another copy of the game holds it, or the disk refuses).</exception>
-    public static GameSession Open(string? dataDir, IDevice device, IAudioBackend audio, EngineLog log, int seed, int? level = null, int? car = null)
+    public static GameSession Open(string? dataDir, IDevice device, IAudioBackend audio, EngineLog log, int seed,
+        string? firstScene = null, int? level = null, int? car = null)
     {
         string folder = Platform.Store.DataFolder.Resolve(dataDir);
         Directory.CreateDirectory(folder);
@@ -41,7 +43,7 @@ public sealed class GameSession : IDisposable
         var sink = new JsonLinesAnalyticsSink(Path.Combine(folder, JsonLinesAnalyticsSink.FileName), log, TimeProvider.System);
         var services = new GameServices(store, new Analytics(sink), device, audio, ContentFolder.Locate());
         if (level is { } n) store.SetInt(PrefKeys.Level, n);
-        var host = SkidfireGame.Start(services, level is null ? SceneNames.StartUp : SceneNames.GamePlay, seed, log);
+        var host = SkidfireGame.Start(services, firstScene ?? (level is null ? SceneNames.StartUp : SceneNames.GamePlay), seed, log);
         if (car is { } index) VehicleSelectionScript.carIndex = index;
         if (store.RecoveryNotice is { } notice) Toast.Of(host).Show(notice, 8f);
         return new GameSession(host, store, sink, folder);

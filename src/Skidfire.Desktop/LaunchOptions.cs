@@ -12,11 +12,12 @@ public sealed record LaunchOptions
           --fps               show frame times (current, median, 99th percentile); print a summary at exit
           --fps-cap N         frames per second at most (default 60; 0 for no cap)
           --quality N         graphics quality 0 (lowest) to 5 for this run
-          --course NAME       open a course with AI cars driving (e.g. figure-eight)
+          --course NAME       watch eight AI cars race on a course (e.g. figure-eight)
+          --scene NAME        start the game at this scene of its build list (e.g. GamePlay)
           --level N           start a race of level N (1 to 15) at once
           --car I             with --level: race the garage's car I (from 0)
           --data-dir DIR      keep progress, log and analytics in DIR
-          --seed S            seed of the run's random source (default 1)
+          --seed S            seed of the run's random source (a new one each run by default)
           --headless ...      run without a window: --course NAME [--cars 8 --laps 1 --seed S],
                               or --autoplay N [--car I] [--seed S] [--data-dir DIR]
           --help              show this text
@@ -31,10 +32,11 @@ public sealed record LaunchOptions
     public int FrameCap { get; init; } = DefaultFrameCap;
     public int? Quality { get; init; }
     public string? Course { get; init; }
+    public string? Scene { get; init; }
     public int? Level { get; init; }
     public int? Car { get; init; }
     public string? DataDir { get; init; }
-    public int Seed { get; init; } = 1;
+    public int? Seed { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
@@ -79,6 +81,10 @@ public sealed record LaunchOptions
                     if (Value() is not { Length: > 0 } course) return Fail(out error, "--course needs a course name");
                     options = options with { Course = course };
                     break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    options = options with { Scene = scene };
+                    break;
                 case "--level":
                     if (Int(Value(), 1, 15) is not { } level) return Fail(out error, "--level needs a level from 1 to 15");
                     options = options with { Level = level };
@@ -102,6 +108,8 @@ public sealed record LaunchOptions
                     return Fail(out error, $"unknown argument '{arg}'");
             }
         }
+        if (options.Course is not null && options.Scene is not null)
+            return Fail(out error, "--course and --scene each choose what to show; give one");
         return options;
     }
 

@@ -41,7 +41,7 @@ public static class SkidfireGame
     [
         new(SceneNames.StartUp, StartUpScene.Build),
         new(SceneNames.Splash, SplashScene.Build),
-        new(SceneNames.Home, HomeScene.Build),
+        new(SceneNames.Home, scene => HomeScene.Build(scene, content)),
         new(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, content)),
     ];
 

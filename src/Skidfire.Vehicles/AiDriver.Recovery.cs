@@ -6,7 +6,8 @@ namespace Skidfire.Vehicles;
 public sealed partial class AiDriver
 {
     private const float StuckSeconds = 1.0f;
-    private const float ReverseSeconds = 0.9f;
+    private const float WrongWaySeconds = 0.5f;
+    private const float ReverseSeconds = 1.0f;
     private const float FlippedSeconds = 1.0f;
     private const float OffCourseSeconds = 1.5f;
     private const float ClearRadius = 4.5f;
@@ -18,6 +19,7 @@ public sealed partial class AiDriver
     private float _reversedAt;
     private float _flipped;
     private float _offCourse;
+    private float _wrongWay;
     private float _lastRespawnAt = float.NaN;
     private int _respawnsHere;
 
@@ -28,13 +30,14 @@ public sealed partial class AiDriver
         _reverseLeft = 0f;
         _flipped = 0f;
         _offCourse = 0f;
+        _wrongWay = 0f;
     }
 
     /// <summary>Returns true while a recovery drives the car this step.</summary>
     private bool Recover(VehicleController car, Course course, float dt)
     {
         float progress = car.CourseProgress;
-        if (progress > _best + 1f)
+        if (progress > _best + 0.5f)
         {
             _best = progress;
             _sinceProgress = 0f;
@@ -45,6 +48,8 @@ public sealed partial class AiDriver
         _flipped = car.IsUpsideDown ? _flipped + dt : 0f;
         var at = course.Sample(car.LapDistance);
         _offCourse = Course.IsOver(car.Transform.Position, at, 3f) ? 0f : _offCourse + dt;
+        // Facing back down the course (spun round) at walking pace: turning on the spot takes a reversal.
+        _wrongWay = Vector3.Dot(car.Transform.Forward, at.Forward) < -0.2f && MathF.Abs(car.Speed) < 6f ? _wrongWay + dt : 0f;
 
         if (_flipped > FlippedSeconds || _offCourse > OffCourseSeconds)
         {
@@ -60,10 +65,11 @@ public sealed partial class AiDriver
             // Counter-steer: reversing with the wheels turned away from the road's direction swings the nose back towards it.
             var local = Vector3.Transform(at.Forward, Quaternion.Inverse(car.Transform.Rotation));
             car.SteerInput = MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f;
-            if (_reverseLeft <= 0f) _sinceProgress = 0f;
+            if (_reverseLeft <= 0f) { _sinceProgress = 0f; _wrongWay = 0f; }
             return true;
         }
-        if (_sinceProgress < StuckSeconds) return false;
+        bool stuck = _sinceProgress >= StuckSeconds && MathF.Abs(car.Speed) < 2.5f;
+        if (!stuck && _wrongWay < WrongWaySeconds) return false;
         if (!_reversedHere)
         {
             _reversedHere = true;

@@ -38,6 +38,17 @@ public sealed partial class AiDriver : Component
         _lane = LaneOffset;
     }
 
+    /// <summary>Hands the car back with its pedals released (an autopilot switched off, a parked car).</summary>
+    protected override void OnDisabled()
+    {
+        if (_car is null) return;
+        _car.ThrottleInput = 0f;
+        _car.BrakeInput = 0f;
+        _car.SteerInput = 0f;
+        _throttle = 0f;
+        _brake = 0f;
+    }
+
     protected override void OnPhysicsStep()
     {
         if (_car is not { } car || !car.IsActiveAndEnabled || car.Course is not { } course) return;

@@ -26,11 +26,11 @@ public static class CourseBuilder
         course.Initialise(name, path, WaypointSpacing);
 
         var surface = Rgba.Parse(data.SurfaceColor);
-        AddMeshes(root, "Road", CourseMeshes.Road(path, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false);
+        AddMeshes(root, "Road", CourseMeshes.Road(path, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false, friction: 0.6f);
         AddMeshes(root, "Markings", CourseMeshes.Markings(path, Rgba.Parse(data.KerbColor), Rgba.Parse(data.LineColor)), Rgba.White, collide: false, shadows: false);
         var wallColor = Rgba.Parse(data.WallColor);
         if (data.WallHeightM > 0f)
-            AddMeshes(root, "Wall", CourseMeshes.Walls(path, data.WallHeightM, wallColor), Rgba.White, collide: true, shadows: true);
+            AddMeshes(root, "Wall", CourseMeshes.Walls(path, data.WallHeightM, wallColor), Rgba.White, collide: true, shadows: true, friction: 0f);
         AddMeshes(root, "Pillars", CourseMeshes.Pillars(path, wallColor), Rgba.White, collide: false, shadows: true);
 
         var (min, max) = CourseMeshes.Bounds(path, 150f);
@@ -46,7 +46,8 @@ public static class CourseBuilder
         return course;
     }
 
-    private static void AddMeshes(SceneObject root, string name, IReadOnlyList<MeshData> meshes, Rgba color, bool collide, bool shadows)
+    /// <param name="friction">Walls have none, so that a car touching one slides along it rather than sticking.</param>
+    private static void AddMeshes(SceneObject root, string name, IReadOnlyList<MeshData> meshes, Rgba color, bool collide, bool shadows, float friction = 0.2f)
     {
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -55,7 +56,10 @@ public static class CourseBuilder
             renderer.Mesh = meshes[i];
             renderer.Color = color;
             renderer.CastsShadows = shadows;
-            if (collide) part.AddComponent<MeshCollider>().Mesh = meshes[i];
+            if (!collide) continue;
+            var collider = part.AddComponent<MeshCollider>();
+            collider.Mesh = meshes[i];
+            collider.Friction = friction;
         }
     }
 }

@@ -48,11 +48,13 @@ public sealed class CourseTrial : IDisposable
     public float SimulatedSeconds => (float)Host.Clock.Time;
 
     /// <summary>Builds the course and <paramref name="carCount"/> cars on a grid behind the start line,
-    /// engines running. Handling files are given to the cars in turn (all files when none are named).</summary>
+    /// engines running. Handling files are given to the cars in turn (all files when none are named);
+    /// <paramref name="adjust"/> may change the course data first (a finer mesh for a benchmark).</summary>
     public static CourseTrial Start(ContentFolder content, string courseName, int carCount, int laps, int seed,
-        IReadOnlyList<string>? handling = null, bool multiThreaded = false, Action<CourseData>? adjust = null)
+        IReadOnlyList<string>? handling = null, bool multiThreaded = false, Func<CourseData, CourseData>? adjust = null)
     {
         var data = CourseData.Load(content, courseName);
+        if (adjust is not null) data = adjust(data);
         var handlings = (handling is { Count: > 0 } ? handling : content.List("handling").Select(f => Path.GetFileNameWithoutExtension(f)).ToList())
             .Select(name => VehicleHandling.Load(content, name)).ToList();
         if (handlings.Count == 0) handlings.Add(VehicleHandling.Default);

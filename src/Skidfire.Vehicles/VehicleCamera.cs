@@ -81,9 +81,3 @@ public sealed class VehicleCamera : Component
         camera.FieldOfView += (wanted - camera.FieldOfView) * (1f - MathF.Exp(-3f * Clock.RealDeltaTime));
     }
 }
-
-public enum VehicleCameraMode
-{
-    Chase,
-    Fixed,
-}

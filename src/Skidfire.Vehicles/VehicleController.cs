@@ -153,6 +153,7 @@ public sealed partial class VehicleController : Component
         body.CanSleep = false;
         body.AngularDamping = 0.012f;
         body.LinearDamping = 0.0005f;
+        body.Friction = 0.1f;
         if (SceneObject.FindChild(ChassisName)?.GetComponent<BoxCollider>() is { } chassis)
         {
             chassis.Size = new Vector3(h.BodyWidthM, h.BodyHeightM, h.BodyLengthM);

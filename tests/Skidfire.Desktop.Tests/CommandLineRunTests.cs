@@ -12,6 +12,18 @@ public class CommandLineRunTests
         Assert.Contains("xvfb-run", result.Errors);
     }
 
+    [SkippableFact]
+    public void An_unknown_course_or_scene_is_named_and_ends_the_run()
+    {
+        Display.Require();
+        var course = GameProcess.Run(["--course", "moon-base", "--frames", "5"]);
+        Assert.Equal(2, course.ExitCode);
+        Assert.Contains("moon-base", course.Errors);
+        var scene = GameProcess.Run(["--scene", "Attic", "--frames", "5"]);
+        Assert.Equal(2, scene.ExitCode);
+        Assert.Contains("Attic", scene.Errors);
+    }
+
     [Fact]
     public void A_bad_argument_prints_the_usage_and_exit_code_2()
     {

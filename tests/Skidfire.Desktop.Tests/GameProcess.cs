@@ -4,7 +4,8 @@ namespace Skidfire.Desktop.Tests;
 
 /// <summary>
 /// Runs the built game as a child process, so a crash in native code fails a test instead of taking the
-/// test host down. Sound goes to ALSA's null device, which works on machines without a sound card.
+/// test host down. Sound goes to ALSA's null device, which works on machines without a sound card, and the player's
+/// data to a folder of the run's own.
 /// </summary>
 internal static class GameProcess
 {
@@ -29,6 +30,8 @@ internal static class GameProcess
             info.ArgumentList.Add(dll);
             foreach (var a in args) info.ArgumentList.Add(a);
             info.Environment["ALSA_CONFIG_PATH"] = alsa;
+            // The game's progress store and analytics go to this run's own folder, not the user's.
+            info.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "data");
             environment?.Invoke(info.Environment);
 
             using var process = Process.Start(info)!;

@@ -8,6 +8,8 @@ public class LaunchOptionsTests
     public void Reads_every_option()
     {
         var o = LaunchOptions.Parse(["--frames", "12", "--screenshot", "out/a.png", "--fps", "--fps-cap", "0", "--quality", "5", "--course", "figure-eight"], out var error);
+        var scene = LaunchOptions.Parse(["--scene", "GamePlay"], out _);
+        Assert.Equal("GamePlay", scene?.Scene);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(12, o.FrameLimit);
@@ -45,6 +47,8 @@ public class LaunchOptionsTests
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--course")]
+    [InlineData("--scene")]
+    [InlineData("--course", "oval", "--scene", "Home")]
     [InlineData("--fullscreen")]
     [InlineData("figure-eight")]
     public void Mistakes_are_named_and_give_no_options(params string[] args)

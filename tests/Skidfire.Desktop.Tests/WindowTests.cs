@@ -5,26 +5,18 @@ namespace Skidfire.Desktop.Tests;
 /// <summary>The real window: these need a display (CI runs them under Xvfb).</summary>
 public class WindowTests
 {
-    private static void RequireDisplay()
-    {
-        bool hasDisplay = !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"));
-        if (System.Environment.GetEnvironmentVariable("SKIDFIRE_REQUIRE_DISPLAY") == "1")
-            Assert.True(hasDisplay, "SKIDFIRE_REQUIRE_DISPLAY=1 but DISPLAY is not set: run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-        Skip.IfNot(hasDisplay, "no display (DISPLAY is not set); run under xvfb-run -a -s \"-screen 0 1280x720x24\", or set SKIDFIRE_REQUIRE_DISPLAY=1 to fail instead");
-    }
-
     [SkippableTheory]
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(5)]
-    public void The_game_starts_draws_a_real_frame_writes_the_screenshot_and_exits(int quality)
+    public void The_course_showcase_draws_a_real_frame_writes_the_screenshot_and_exits(int quality)
     {
-        RequireDisplay();
+        Display.Require();
         var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
         try
         {
             var shot = Path.Combine(dir, "nested", "shot.png");
-            var result = GameProcess.Run(["--frames", "20", "--screenshot", shot, "--quality", quality.ToString(), "--fps-cap", "0"]);
+            var result = GameProcess.Run(["--course", "figure-eight", "--frames", "20", "--screenshot", shot, "--quality", quality.ToString(), "--fps-cap", "0"]);
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
             Assert.True(File.Exists(shot), $"no screenshot\n{result.Output}");
@@ -46,11 +38,40 @@ public class WindowTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData("--frames", "30")]
+    [InlineData("--level", "1", "--frames", "40")]
+    public void The_game_itself_starts_draws_and_exits(params string[] args)
+    {
+        Display.Require();
+        var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "game.png");
+            var result = GameProcess.Run([.. args, "--screenshot", shot, "--fps-cap", "0"]);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+            Assert.True(File.Exists(shot));
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.True(DistinctColours(image) > 200, "the frame is nearly uniform: nothing was drawn");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [SkippableFact]
     public void The_frame_time_readout_reports_a_summary()
     {
-        RequireDisplay();
-        var result = GameProcess.Run(["--frames", "45", "--fps", "--fps-cap", "0", "--quality", "0"]);
+        Display.Require();
+        var result = GameProcess.Run(["--course", "oval", "--frames", "45", "--fps", "--fps-cap", "0", "--quality", "0"]);
         Assert.Equal(0, result.ExitCode);
         Assert.Matches(@"frame time over \d+ frames at quality 0, 1280x720: median [\d.]+ ms \(\d+ fps\), p99 [\d.]+ ms", result.Output);
     }

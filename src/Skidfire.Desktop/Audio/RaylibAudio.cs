@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Skidfire.Platform.Audio;
@@ -7,22 +8,29 @@ namespace Skidfire.Desktop.Audio;
 
 /// <summary>
 /// Plays the synthesised clips through the sound card. One-shots take turns over a few voices of each
-/// clip so they overlap; loops are streams fed from the clip's samples, so they repeat without a gap
-/// and take their own pitch. With no sound card the game runs silently; that is logged once.
+/// clip so they overlap; loops are streams fed from the clip's samples, so they repeat without a gap and
+/// take their own pitch. Every call into the sound device after start-up happens on one audio thread:
+/// the device's lock can be held for milliseconds while it mixes, and the frame must never wait on it.
+/// With no sound card the game runs silently; that is logged once.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
+    private const int TickMilliseconds = 5;
 
+    private readonly List<AudioClip> _clips = [];
     private readonly Dictionary<AudioClip, Voices> _voices = [];
     private readonly Dictionary<AudioClip, short[]> _loopSamples = [];
     private readonly List<StreamLoop> _loops = [];
+    private readonly ConcurrentQueue<Action> _commands = new();
     private readonly Func<Vector3?> _listener;
+    private readonly Thread? _thread;
+    private volatile bool _closing;
     private float _volume = 1f;
     private bool _closed;
 
-    /// <summary>Opens the sound device and makes every clip playable; each is added to <paramref name="registry"/> by name.</summary>
-    public RaylibAudio(IReadOnlyList<SynthClip> clips, AudioClips registry, Func<Vector3?> listener, EngineLog log)
+    /// <summary>Opens the sound device and makes every clip playable.</summary>
+    public RaylibAudio(IReadOnlyList<SynthClip> clips, Func<Vector3?> listener, EngineLog log)
     {
         _listener = listener;
         Raylib.InitAudioDevice();
@@ -32,10 +40,19 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var clip in clips)
         {
             var audioClip = new AudioClip(clip.Name, clip.LengthSeconds);
-            registry.Add(audioClip);
+            _clips.Add(audioClip);
             if (clip.Loops) _loopSamples[audioClip] = clip.Pcm;
             else if (IsAvailable && Voices.Load(clip) is { } voices) _voices[audioClip] = voices;
         }
+        if (!IsAvailable) return;
+        _thread = new Thread(Run) { IsBackground = true, Name = "Skidfire audio" };
+        _thread.Start();
+    }
+
+    /// <summary>Names every clip in a game's registry, so content and code find them by name.</summary>
+    public void AddClipsTo(AudioClips registry)
+    {
+        foreach (var clip in _clips) registry.Add(clip);
     }
 
     /// <summary>False when there is no sound device; everything then plays silently.</summary>
@@ -46,14 +63,17 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         get => _volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
-            if (IsAvailable) Raylib.SetMasterVolume(_volume);
+            float volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            _volume = volume;
+            Send(() => Raylib.SetMasterVolume(volume));
         }
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (_voices.TryGetValue(clip, out var voices)) voices.Play(Math.Clamp(volumeScale, 0f, 1f));
+        if (!_voices.TryGetValue(clip, out var voices)) return;
+        float volume = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 0f;
+        Send(() => voices.Play(volume));
     }
 
     public void PlayAt(AudioClip clip, Vector3 position, float volumeScale = 1f)
@@ -65,23 +85,33 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {
-        var samples = _loopSamples.TryGetValue(clip, out var s) ? s : null;
-        var loop = new StreamLoop(IsAvailable ? samples : null, volume);
-        _loops.Add(loop);
+        var samples = IsAvailable && _loopSamples.TryGetValue(clip, out var s) ? s : null;
+        var loop = new StreamLoop(samples, volume);
+        if (samples is not null) Send(() => _loops.Add(loop));
         return loop;
     }
 
-    /// <summary>Once a frame: keeps the loops' streams fed and lets go of stopped ones.</summary>
-    public void Update()
+    private void Send(Action command)
     {
-        for (int i = _loops.Count - 1; i >= 0; i--)
+        if (IsAvailable && !_closing) _commands.Enqueue(command);
+    }
+
+    /// <summary>The audio thread: runs what the game asked for, keeps the loops fed, lets go of stopped ones.</summary>
+    private void Run()
+    {
+        while (!_closing)
         {
-            if (_loops[i].IsStopped)
+            while (_commands.TryDequeue(out var command)) command();
+            for (int i = _loops.Count - 1; i >= 0; i--)
             {
-                _loops[i].Dispose();
-                _loops.RemoveAt(i);
+                if (_loops[i].IsStopped)
+                {
+                    _loops[i].Dispose();
+                    _loops.RemoveAt(i);
+                }
+                else _loops[i].Service();
             }
-            else _loops[i].Feed();
+            Thread.Sleep(TickMilliseconds);
         }
     }
 
@@ -90,6 +120,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (_closed) return;
         _closed = true;
+        _closing = true;
+        _thread?.Join();
         foreach (var loop in _loops) loop.Dispose();
         _loops.Clear();
         foreach (var voices in _voices.Values) voices.Dispose();

@@ -220,7 +220,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool UpdateSupersampleTarget()
     {
         int w = Raylib.GetScreenWidth() * 2, h = Raylib.GetScreenHeight() * 2;
-        bool want = Quality.Supersample && _hasView;
+        bool want = Quality.Supersample && _hasView && w > 0 && h > 0;
         if (_hasSupersampled && (!want || _supersampled.Texture.Width != w || _supersampled.Texture.Height != h))
         {
             Raylib.UnloadRenderTexture(_supersampled);

@@ -67,8 +67,11 @@ internal static class Shaders
                 color = base.rgb * 1.15;
             } else {
                 if (groundPattern > 0.5) {
-                    float v = valueNoise(fragPos.xz * 0.15) * 0.65 + hash(floor(fragPos.xz * 1.5)) * 0.35;
-                    base.rgb *= 0.86 + 0.24 * v;
+                    // Broad patches of drier and lusher grass, and a finer mottle on top.
+                    float broad = valueNoise(fragPos.xz * 0.045);
+                    float fine = valueNoise(fragPos.xz * 0.55);
+                    base.rgb *= 0.84 + 0.2 * broad + 0.12 * fine;
+                    base.rgb = mix(base.rgb, base.rgb * vec3(1.14, 1.06, 0.78), smoothstep(0.55, 0.85, broad) * 0.7);
                 }
                 vec3 l = -normalize(lightDir);
                 float ndl = max(dot(n, l), 0.0);

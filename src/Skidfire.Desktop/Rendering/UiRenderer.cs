@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Ui;
 
@@ -15,6 +17,12 @@ internal sealed class UiRenderer(FontSet fonts)
     private static readonly Color FocusRing = new(255, 206, 84, 255);
 
     private readonly TextLayout _layout = new(fonts);
+
+    // Laid-out text per label, kept while the label's text, style and rect stay the same, so a still
+    // interface measures and allocates nothing per frame. Weak: destroyed labels drop out by themselves.
+    private readonly ConditionalWeakTable<Label, LaidOut> _laidOut = [];
+
+    private sealed record LaidOut(string Text, Rgba Color, float FontSize, bool Rich, TextAlign Align, Rect Rect, float Scale, TextLayout.Piece[] Pieces);
 
     public void Draw(GameHost host)
     {
@@ -46,7 +54,7 @@ internal sealed class UiRenderer(FontSet fonts)
         }
         if (obj.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider) DrawSlider(slider, rect, s);
         if (obj.GetComponent<InputField>() is { IsActiveAndEnabled: true } field) DrawField(field, rect, s);
-        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawRuns(label.Runs, s, label.Align, rect);
+        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect);
     }
 
     private static void DrawSlider(Slider slider, Rect rect, float s)
@@ -90,12 +98,17 @@ internal sealed class UiRenderer(FontSet fonts)
         }
     }
 
-    private void DrawRuns(IReadOnlyList<TextRun> runs, float s, TextAlign align, Rect rect)
+    private void DrawLabel(Label label, float s, Rect rect)
     {
-        if (runs.Count == 0) return;
-        _layout.Layout(runs, s, align, rect);
-        foreach (var p in _layout.Pieces)
-            if (p.Text != " ") Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+        if (label.Text.Length == 0) return;
+        if (!_laidOut.TryGetValue(label, out var text) || text.Text != label.Text || text.Color != label.Color || text.FontSize != label.FontSize
+            || text.Rich != label.RichText || text.Align != label.Align || text.Rect != rect || text.Scale != s)
+        {
+            _layout.Layout(label.Runs, s, label.Align, rect);
+            text = new LaidOut(label.Text, label.Color, label.FontSize, label.RichText, label.Align, rect, s, [.. _layout.Pieces.Where(p => p.Text != " ")]);
+            _laidOut.AddOrUpdate(label, text);
+        }
+        foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
     }
 
     private void DrawToast(string message)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skidfire.Platform.Input;
 
 namespace Skidfire.Desktop.Window;
 
@@ -44,11 +45,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Raised with false when the window loses the keyboard focus and true when it gets it back.</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Once a frame: window keys and focus.</summary>
-    public void Update()
+    /// <summary>Once a frame, after the game's input was latched: the fullscreen keys and focus.</summary>
+    public void Update(InputState input)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (input.WasPressed(Key.F11) || (input.IsHeld(Key.Alt) && input.WasPressed(Key.Enter)))
             Raylib.ToggleBorderlessWindowed();
         bool focused = Raylib.IsWindowFocused();
         if (focused == _focused) return;

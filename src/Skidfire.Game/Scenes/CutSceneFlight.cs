@@ -11,7 +11,7 @@ namespace Skidfire.Game.Scenes;
 /// </summary>
 internal static class CutSceneFlight
 {
-    public static SceneObject Build(SceneObject level, Course course, float gridM, float seconds, Transform camera)
+    public static SceneObject Build(SceneObject level, CoursePath course, float gridM, float seconds, Transform camera)
     {
         var cutScene = level.CreateChild("CutScene");
         var flight = cutScene.CreateChild("Flight");

@@ -11,9 +11,10 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>
-/// One level's content under an inactive root: the course first (cars find their course as the first
-/// active one), then the spawn point, start, checkpoints and finish, pickup rows, fail zones under the
-/// wall-less drops, the opponents on the grid and the cut scene.
+/// One level's content under an inactive root: the spawn point, start, checkpoints and finish, pickup
+/// rows, fail zones under the wall-less drops, the opponents on the grid and the cut scene, placed along
+/// the course's centre line. The road itself is built when the level is first switched on, before its
+/// cars go live (they take the first active course as theirs).
 /// </summary>
 internal static class LevelBuilder
 {
@@ -35,7 +36,10 @@ internal static class LevelBuilder
         atmosphere.skyHorizon = Rgba.Parse(data.SkyHorizon);
         atmosphere.fogColor = Rgba.Parse(data.FogColor);
 
-        var course = CourseBuilder.Build(scene, data.LevelName, data.Course, root.Transform);
+        var onDemand = root.AddComponent<CourseOnDemand>();
+        onDemand.courseName = data.LevelName;
+        onDemand.data = data.Course;
+        var course = new CoursePath(data.Course);
         float length = course.Length;
 
         var spawn = root.CreateChild("SpawnPoint");
@@ -67,7 +71,7 @@ internal static class LevelBuilder
     }
 
     /// <summary>Grid slot <paramref name="slot"/> (0 is pole): two abreast, staggered, rows behind the front.</summary>
-    public static CourseSample GridSlot(Course course, float frontM, int slot)
+    public static CourseSample GridSlot(CoursePath course, float frontM, int slot)
     {
         int row = slot / 2;
         bool right = slot % 2 == 1;
@@ -156,6 +160,18 @@ internal static class LevelBuilder
         }) { Tag = tag })];
     }
 
+    /// <summary>Where the course's ground plane lies: just below the lowest edge of the road.</summary>
+    private static float GroundHeight(CoursePath course)
+    {
+        float low = float.MaxValue;
+        for (int i = 0; i < course.RowCount; i++)
+        {
+            var s = course.RowSample(i);
+            low = MathF.Min(low, MathF.Min(s.At(-s.RoadWidth * 0.5f).Y, s.At(s.RoadWidth * 0.5f).Y));
+        }
+        return low;
+    }
+
     public static Rgba BoxColour(string tag) => tag switch
     {
         Tags.MissileBox => new Rgba(230, 80, 58),
@@ -166,14 +182,14 @@ internal static class LevelBuilder
 
     /// <summary>Trigger volumes between the ground and a wall-less stretch of road, wide enough to catch a
     /// car that leaves the deck on either side.</summary>
-    private static void FailZone(SceneObject root, Course course, CourseData data, FailZoneData zone)
+    private static void FailZone(SceneObject root, CoursePath course, CourseData data, FailZoneData zone)
     {
         var first = data.Points[zone.FromPoint];
         var last = data.Points[zone.ToPoint];
         float from = course.DistanceAlong(new Vector3(first.X, first.ElevationM, first.Z));
         float to = course.DistanceAlong(new Vector3(last.X, last.ElevationM, last.Z));
         if (course.Closed && to < from) to += course.Length;
-        float ground = root.FindChild("GroundCollider")?.GetComponent<BoxCollider>() is { } floor ? floor.Center.Y + floor.Size.Y * 0.5f : 0f;
+        float ground = GroundHeight(course);
         for (float d = from; d < to; d += FailZoneSpanM)
         {
             var at = course.Sample(d + FailZoneSpanM * 0.5f);

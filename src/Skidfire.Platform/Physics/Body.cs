@@ -19,6 +19,7 @@ public sealed class Body : Component
     private bool _canSleep;
     private float _linearDamping = 0.002f;
     private float _angularDamping = 0.005f;
+    private float _friction = 0.2f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Quaternion? _pendingRotation;
@@ -76,6 +77,13 @@ public sealed class Body : Component
     {
         get => _angularDamping;
         set { _angularDamping = Math.Clamp(value, 0f, 1f); if (Rigid is { } rb) rb.Damping = (_linearDamping, _angularDamping); }
+    }
+
+    /// <summary>Surface friction against other bodies and colliders (0: slides freely).</summary>
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = MathF.Max(value, 0f); if (Rigid is { } rb) rb.Friction = _friction; }
     }
 
     /// <summary>World-space velocity in metres per second.</summary>
@@ -160,6 +168,7 @@ public sealed class Body : Component
     {
         rb.AffectedByGravity = _useGravity;
         rb.Damping = (_linearDamping, _angularDamping);
+        rb.Friction = _friction;
         ApplySleep(rb);
         rb.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!_isKinematic)

@@ -14,6 +14,7 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector3 _center;
+    private float _friction = 0.2f;
 
     /// <summary>Reports overlaps (<see cref="Component.OnTriggerEntered"/>) instead of colliding.</summary>
     public bool IsTrigger
@@ -27,6 +28,13 @@ public abstract class Collider : Component
     {
         get => _center;
         set { if (_center != value) { _center = value; Rebuild(); } }
+    }
+
+    /// <summary>Surface friction of a static collider (one on a body uses the body's).</summary>
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = MathF.Max(value, 0f); if (AttachedBody is null && Carrier is { } rb) rb.Friction = _friction; }
     }
 
     /// <summary>The body this collider is part of; null while static or not in a simulation.</summary>

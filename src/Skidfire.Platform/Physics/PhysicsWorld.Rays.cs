@@ -54,22 +54,31 @@ public sealed partial class PhysicsWorld
         _near.Clear();
         _world.DynamicTree.Query(_near, box);
         _rayExclude = exclude;
+        var inverse = new Vector3(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z));
+        // A ray exactly through a shared mesh edge misses both triangles: a missed ray is tried again a millimetre aside.
+        var nudge = Vector3.Cross(dir, new Vector3(0.6f, 0.01f, 0.8f));
+        nudge = nudge.LengthSquared() > 1e-8f ? Vector3.Normalize(nudge) * 0.001f : new Vector3(0.001f, 0f, 0f);
         for (int r = 0; r < origins.Length; r++)
-        {
-            JVector origin = origins[r];
-            JVector jdir = dir;
-            float best = maxDistance;
-            var inverse = new Vector3(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z));
-            foreach (var proxy in _near)
-            {
-                if (!Crosses(proxy.WorldBoundingBox, origins[r], inverse, best) || proxy is not RigidBodyShape shape || !RayPre(shape)) continue;
-                if (!shape.RayCast(origin, jdir, out JVector normal, out float lambda) || lambda > best) continue;
-                best = lambda;
-                hits[r] = new RaycastHit(origins[r] + dir * lambda, normal, lambda, _shapeOwners[shape]);
-                found[r] = true;
-            }
-        }
+            found[r] = CastNear(origins[r], dir, inverse, maxDistance, out hits[r]) || CastNear(origins[r] + nudge, dir, inverse, maxDistance, out hits[r]);
         _rayExclude = null;
+    }
+
+    private bool CastNear(Vector3 origin, Vector3 dir, Vector3 inverse, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        bool found = false;
+        JVector from = origin;
+        JVector along = dir;
+        float best = maxDistance;
+        foreach (var proxy in _near)
+        {
+            if (!Crosses(proxy.WorldBoundingBox, origin, inverse, best) || proxy is not RigidBodyShape shape || !RayPre(shape)) continue;
+            if (!shape.RayCast(from, along, out JVector normal, out float lambda) || lambda > best) continue;
+            best = lambda;
+            hit = new RaycastHit(origin + dir * lambda, normal, lambda, _shapeOwners[shape]);
+            found = true;
+        }
+        return found;
     }
 
     /// <summary>Slab test: whether the ray meets the box within <paramref name="maxDistance"/>.</summary>

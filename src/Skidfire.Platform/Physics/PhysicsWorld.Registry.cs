@@ -152,6 +152,7 @@ public sealed partial class PhysicsWorld
         fixedBody.Position = collider.Transform.Position;
         fixedBody.Orientation = collider.Transform.Rotation;
         fixedBody.MotionType = MotionType.Static;
+        fixedBody.Friction = collider.Friction;
         fixedBody.Tag = collider;
         var center = collider.Center;
         foreach (var shape in _shapeScratch)

@@ -3,6 +3,7 @@ using Skidfire.Game.Looks;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
+using Skidfire.Platform.Physics;
 using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Tests.Looks;
@@ -51,26 +52,40 @@ public class CarLookTests
     }
 
     [Fact]
-    public void The_front_wheels_steer_with_the_controller_and_the_rear_ones_do_not()
+    public void Model_wheels_follow_the_physical_wheels_as_the_car_steers()
     {
-        var look = CarLook.Load(Content(), Content().List("looks")[0]);
-        using var host = new GameHost(new GameHostOptions([new SceneDefinition("Cars", _ => { })], Seed: 1));
-        Skidfire.Platform.Physics.PhysicsWorld.Install(host);
+        var look = CarLook.Load(Content(), "looks/striker.json");
+        using var host = new GameHost(new GameHostOptions([new SceneDefinition("Cars", scene =>
+        {
+            var ground = scene.CreateObject("Ground").AddComponent<BoxCollider>();
+            ground.Size = new Vector3(200f, 1f, 200f);
+            ground.Center = new Vector3(0f, -0.5f, 0f);
+            var car = scene.CreateObject("Car");
+            car.Transform.Position = new Vector3(0f, 0.8f, 0f);
+            VehicleController.AddTo(car, VehicleHandling.Default);
+            new CarLookBuilder().Dress(car, look);
+        })], Seed: 1));
+        PhysicsWorld.Install(host);
         host.Scenes.Load(0);
-        host.Frame(1f / 60f);
-        var car = host.Scenes.Active.CreateObject("Car");
-        car.AddComponent<Skidfire.Platform.Physics.Body>();
-        var controller = car.AddComponent<VehicleController>();
-        new CarLookBuilder().Dress(car, look);
+        host.Frame(0f);
+        var controller = host.Scenes.FindComponent<VehicleController>()!;
+        controller.EngineRunning = true;
+        controller.ThrottleInput = 0.4f;
         controller.SteerInput = 1f;
-        for (int i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (int i = 0; i < 60; i++) host.Frame(1f / 60f);
 
-        var model = car.FindChild(CarLookBuilder.ModelName)!;
-        var front = model.FindChild("Wheel0")!.Transform;
-        var rear = model.FindChild("Wheel2")!.Transform;
-        // Steering right turns the wheel's forward towards the car's right (-X).
-        Assert.True(Vector3.Transform(Vector3.UnitZ, front.LocalRotation).X < -0.3f);
-        Assert.Equal(0f, Vector3.Transform(Vector3.UnitZ, rear.LocalRotation).X, 4);
+        var model = controller.SceneObject.FindChild(CarLookBuilder.ModelName)!;
+        var wheels = Enumerable.Range(0, 4).Select(i => model.FindChild($"Wheel{i}")!.Transform).ToList();
+        foreach (var wheel in wheels)
+        {
+            var inCar = wheel.LocalPosition + model.Transform.LocalPosition;
+            Assert.Contains(controller.Wheels, w => Vector3.Distance(w.LocalPosition, inCar) < 1e-3f);
+        }
+        // Steering right turns the front wheels towards the car's right (-X), so their axles (+X) swing
+        // forwards; the rear axles stay square. The axle is the one axis rolling leaves alone.
+        Assert.True(Vector3.Transform(Vector3.UnitX, wheels[0].LocalRotation).Z > 0.1f);
+        Assert.Equal(0f, Vector3.Transform(Vector3.UnitX, wheels[2].LocalRotation).Z, 3);
+        Assert.True(controller.Speed > 0.5f);
     }
 
     [Theory]

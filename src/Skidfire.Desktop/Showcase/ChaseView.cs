@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skidfire.Platform.Engine;
 
-namespace Skidfire.Desktop.Demo;
+namespace Skidfire.Desktop.Showcase;
 
 /// <summary>Follows a car from behind and above, easing after it on real time so the view is steady.</summary>
 internal sealed class ChaseView : Component

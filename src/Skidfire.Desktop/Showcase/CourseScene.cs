@@ -6,7 +6,7 @@ using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Physics;
 using Skidfire.Vehicles;
 
-namespace Skidfire.Desktop.Demo;
+namespace Skidfire.Desktop.Showcase;
 
 /// <summary>
 /// A course from content with eight AI cars racing on it, dressed in the car looks and followed by a
@@ -31,30 +31,46 @@ internal static class CourseScene
         return host;
     }
 
+    /// <summary>The renderer's endless, patterned ground takes the place of the course's flat plane, at its height.</summary>
+    private static void UseEndlessGround(SceneEnvironment environment, Course course, Rgba color)
+    {
+        if (course.SceneObject.FindChild("Ground")?.GetComponent<MeshRenderer>() is not { Mesh: { } plane } renderer) return;
+        renderer.Enabled = false;
+        environment.Ground = color;
+        environment.GroundHeight = plane.Positions.Min(p => p.Y);
+    }
+
+    private static string CourseTitle(string name) =>
+        string.Join(' ', name.Split('-', '_').Select(w => w.Length == 0 ? w : char.ToUpperInvariant(w[0]) + w[1..]));
+
     private static void Build(Scene scene, ContentFolder content, string courseName)
     {
-        var course = CourseBuilder.Build(scene, courseName, CourseData.Load(content, courseName));
+        var data = CourseData.Load(content, courseName);
+        var course = CourseBuilder.Build(scene, courseName, data);
+        UseEndlessGround(scene.Host.GetOrAdd<SceneEnvironment>(), course, Rgba.Parse(data.GroundColor));
         var handlings = content.List("handling").Select(f => VehicleHandling.Load(content, Path.GetFileNameWithoutExtension(f))).ToList();
         if (handlings.Count == 0) handlings.Add(VehicleHandling.Default);
         var looks = content.List("looks").Select(path => CarLook.Load(content, path)).ToList();
         var dresser = new CarLookBuilder();
-        Transform? first = null;
+        var cars = new List<VehicleController>();
         for (int i = 0; i < Cars; i++)
         {
             var handling = handlings[i % handlings.Count];
             var obj = scene.CreateObject($"Car {i + 1}");
             var at = CourseTrial.GridSlot(course, i, handling);
             obj.Transform.SetPositionAndRotation(at.Position, Look.Along(at.Forward));
-            VehicleController.AddTo(obj, handling);
+            cars.Add(VehicleController.AddTo(obj, handling));
             obj.AddComponent<AiDriver>();
             var look = looks[i % looks.Count];
             dresser.Dress(obj, look, Paints[i % Paints.Length]);
             float rear = look.Parts.Min(p => p.CenterVector.Z - p.SizeVector.Z / 2f);
             Exhaust.AddTo(obj.FindChild(CarLookBuilder.ModelName)!, new Vector3(-0.5f, 0.45f, rear - 0.05f));
-            first ??= obj.Transform;
         }
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 60f;
-        camera.AddComponent<ChaseView>().Target = first;
+        var view = camera.AddComponent<ChaseView>();
+        // Behind the last car on the grid, the whole field is in view at the start.
+        view.Target = cars[^1].Transform;
+        ShowcaseHud.Build(scene, data.DisplayName.Length > 0 ? data.DisplayName : CourseTitle(courseName), cars, view);
     }
 }

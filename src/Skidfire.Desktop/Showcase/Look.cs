@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skidfire.Desktop.Demo;
+namespace Skidfire.Desktop.Showcase;
 
 internal static class Look
 {

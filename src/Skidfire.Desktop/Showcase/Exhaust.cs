@@ -3,17 +3,17 @@ using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Motion;
 
-namespace Skidfire.Desktop.Demo;
+namespace Skidfire.Desktop.Showcase;
 
 /// <summary>Exhaust smoke behind a car.</summary>
 internal static class Exhaust
 {
     private static readonly ParticleStyle Smoke = new()
     {
-        Lifetime = 1.3f,
-        StartSize = 0.3f,
-        EndSize = 1.3f,
-        StartColor = new Rgba(190, 190, 196, 110),
+        Lifetime = 0.9f,
+        StartSize = 0.7f,
+        EndSize = 2.2f,
+        StartColor = new Rgba(205, 205, 210, 42),
         EndColor = new Rgba(220, 222, 228, 0),
         Speed = 1.6f,
         SpreadDegrees = 22f,
@@ -28,6 +28,6 @@ internal static class Exhaust
         pipe.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var emitter = pipe.AddComponent<ParticleEmitter>();
         emitter.Style = Smoke;
-        emitter.EmissionRate = 22f;
+        emitter.EmissionRate = 40f;
     }
 }

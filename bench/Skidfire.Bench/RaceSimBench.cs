@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using Skidfire.Platform.Content;
+using Skidfire.Platform.Engine;
+using Skidfire.Vehicles;
+
+namespace Skidfire.Bench;
+
+/// <summary>A 120-second race of 8 AI cars without a window (50 Hz physics, 60 Hz frames): simulated
+/// seconds per wall-clock second, and bytes allocated per physics step once running.</summary>
+public sealed class RaceSimBench : IBench
+{
+    public string Name => "race-sim";
+
+    public void Run()
+    {
+        foreach (bool threads in new[] { false, true })
+        {
+            using var trial = CourseTrial.Start(ContentFolder.Locate(), "figure-eight", 8, 100, 4, multiThreaded: threads);
+            for (int i = 0; i < 600; i++) trial.Frame();   // warm up: 10 s
+            double start = trial.SimulatedSeconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            while (trial.SimulatedSeconds - start < 120.0) trial.Frame();
+            double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            double simulated = trial.SimulatedSeconds - start;
+            double steps = simulated / Clock.FixedStep;
+            Console.WriteLine($"race-sim ({(threads ? "multi" : "single")}-threaded): {simulated:0} s simulated in {wall:0.000} s: {simulated / wall:0} simulated s per wall s, {bytes / steps:0.0} B allocated per physics step");
+        }
+    }
+}

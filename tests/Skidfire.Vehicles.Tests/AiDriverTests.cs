@@ -1,0 +1,70 @@
+using System.Numerics;
+using Skidfire.Platform.Content;
+
+namespace Skidfire.Vehicles.Tests;
+
+public class AiDriverTests
+{
+    [Theory]
+    [InlineData("oval", "balanced")]
+    [InlineData("figure-eight", "balanced")]
+    [InlineData("figure-eight", "grippy")]
+    [InlineData("figure-eight", "fast")]
+    [InlineData("figure-eight", "heavy")]
+    [InlineData("figure-eight", "nimble")]
+    [InlineData("figure-eight", "drifter")]
+    [InlineData("figure-eight", "muscle")]
+    public void An_ai_car_laps_without_leaving_the_road(string course, string handling)
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), course, 1, 1, 5, [handling]);
+        var car = trial.Cars[0];
+        while (!trial.AllFinished && trial.SimulatedSeconds < 120f)
+        {
+            trial.Frame();
+            Assert.True(car.IsOnRoad, $"off the road at {car.CourseProgress:0.0} m");
+        }
+        Assert.True(trial.AllFinished);
+        Assert.Equal(0, car.GetComponent<AiDriver>()!.Recoveries);
+    }
+
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 20)];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Eight_ai_cars_all_finish_a_lap_of_the_figure_eight_with_none_stuck_for_five_seconds(int seed)
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), "figure-eight", 8, 1, seed);
+        trial.Run(180f);
+        Assert.True(trial.AllFinished, $"unfinished: {string.Join(", ", trial.FinishTimes.Select((t, i) => (t, i)).Where(x => float.IsNaN(x.t)).Select(x => x.i))}");
+        Assert.All(trial.LongestStuckSeconds, s => Assert.True(s < 5f, $"stuck for {s:0.0} s"));
+    }
+
+    [Fact]
+    public void A_car_on_its_roof_is_put_back_on_the_road_facing_the_course()
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), "oval", 1, 1, 2, ["balanced"]);
+        var car = trial.Cars[0];
+        for (int i = 0; i < 180; i++) trial.Frame();
+        var at = trial.Course.Sample(car.LapDistance);
+        car.Teleport(at.Position + Vector3.UnitY * 1.5f, Quaternion.CreateFromAxisAngle(at.Forward, MathF.PI) * car.Transform.Rotation);
+        for (int i = 0; i < 60 * 4; i++) trial.Frame();
+        var ai = car.GetComponent<AiDriver>()!;
+        Assert.Equal(1, ai.Respawns);
+        Assert.True(car.Transform.Up.Y > 0.95f);
+        Assert.True(car.IsOnRoad);
+        Assert.True(Vector3.Dot(car.Transform.Forward, trial.Course.Sample(car.LapDistance).Forward) > 0.9f);
+        trial.Run(120f);
+        Assert.True(trial.AllFinished);
+    }
+
+    [Fact]
+    public void With_the_engine_off_the_driver_does_not_drive()
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), "oval", 2, 1, 2);
+        foreach (var car in trial.Cars) car.EngineRunning = false;
+        var at = trial.Cars[0].Transform.Position;
+        for (int i = 0; i < 120; i++) trial.Frame();
+        Assert.True(Vector3.Distance(at, trial.Cars[0].Transform.Position) < 0.1f);
+        Assert.Equal(0f, trial.Cars[0].ThrottleInput);
+    }
+}
