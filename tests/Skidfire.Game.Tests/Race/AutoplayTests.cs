@@ -56,8 +56,9 @@ public class AutoplayTests
         Assert.Equal(2, GameManager.instance!.currentCarNo);
         Assert.Equal(["UI_Navigation:Gameplay_Screen:LevelNo_2", "UI_Navigation:Gameplay_Screen:LevelNo_2:Level_Completed"], sink.Names);
         Assert.Equal(
-            "{\"level\":3,\"outcome\":\"completed\",\"place\":" + result.Place + ",\"stars\":" + result.Stars + ",\"score\":0,\"bonus\":" + result.Bonus +
-            ",\"finalScore\":" + result.FinalScore + ",\"raceSeconds\":" + result.RaceSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + ",\"wallSeconds\":1.500}",
+            "{\"level\":3,\"outcome\":\"completed\",\"place\":" + result.Place + ",\"stars\":" + result.Stars + ",\"score\":" + result.Score + ",\"bonus\":" + result.Bonus +
+            ",\"finalScore\":" + result.FinalScore + ",\"raceSeconds\":" + result.RaceSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) +
+            ",\"hits\":" + result.Hits.ToJson() + ",\"hitsTaken\":" + result.HitsTaken.ToJson() + ",\"wallSeconds\":1.500}",
             result.ToJson(1.5));
     }
 

@@ -3,6 +3,7 @@ using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
 using Skidfire.Game.Scenes;
 using Skidfire.Game.Vehicle;
+using Skidfire.Game.Vehicle.Weapons;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Motion;
