@@ -22,9 +22,6 @@ public sealed record LaunchOptions
           --headless ...      run without a window: --course NAME [--cars 8 --laps 1 --seed S],
                               or --autoplay N [--car I] [--seed S] [--data-dir DIR]
           --help              show this text
-        without a window:
-          --headless --course NAME [--cars N --laps L --seed S]   AI cars race; one JSON line a car
-          --headless --autoplay N                                 the game plays level N on autopilot
         """;
 
     public const int DefaultFrameCap = 60;
