@@ -23,9 +23,8 @@ internal static class RaceScreen
 
     public static void Build(Scene scene, GameManager gm, RaceTheme t)
     {
-        var canvasObject = scene.CreateObject(ObjectNames.Canvas);
-        canvasObject.AddComponent<Canvas>();
-        var canvas = canvasObject;
+        var canvas = scene.CreateObject(ObjectNames.Canvas);
+        canvas.AddComponent<Canvas>();
 
         BuildGamePanel(canvas, gm, t);
         var skip = Button(canvas, ObjectNames.SkipButton, "SKIP  >>", BottomRight, new Vector2(190f, 64f), new Vector2(-28f, -28f),
