@@ -160,7 +160,7 @@ public sealed class WeaponKit
         root.AddComponent<LaunchOffset>().OffsetM = ContentCheck.ToVector(s.LaunchOffsetM);
         root.AddComponent<ConstantFlight>().SpeedMps = s.SpeedMps;
         var orb = root.CreateChild("StrikeOrb");
-        orb.Transform.LocalScale = new Vector3(s.RadiusM * 0.8f);
+        orb.Transform.LocalScale = new Vector3(s.RadiusM * 0.55f);
         Part(orb, _meshes.Orb, glow, glows: true).CastsShadows = false;
         var arcs = root.CreateChild("Arcs").AddComponent<ParticleEmitter>();
         arcs.EmissionRate = s.ArcsPerSecond;
