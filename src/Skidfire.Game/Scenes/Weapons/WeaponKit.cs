@@ -50,7 +50,6 @@ public sealed class WeaponKit
     public Template EnemyMine { get; }
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
-    public WeaponMeshes Meshes => _meshes;
 
     /// <summary>The host's kit, built from its content folder and sound registry on first use.</summary>
     public static WeaponKit Of(GameHost host)
