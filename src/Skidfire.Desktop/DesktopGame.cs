@@ -85,7 +85,7 @@ public static class DesktopGame
         var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0.0);
 
         using var game = options.Course is null
-            ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car)
+            ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car, options.Autopilot)
             : null;
         using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
         var host = running = game?.Host ?? showcase!;

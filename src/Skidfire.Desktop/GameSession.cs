@@ -1,5 +1,6 @@
 using Skidfire.Game;
 using Skidfire.Game.Frontend;
+using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -30,11 +31,12 @@ public sealed class GameSession : IDisposable
     public string DataFolder { get; }
 
     /// <summary>Opens the data folder and starts the game at <paramref name="firstScene"/> (the start-up
-    /// scene when null); with a <paramref name="level"/>, straight into that race with car <paramref name="car"/>.</summary>
+    /// scene when null); with a <paramref name="level"/>, straight into that race with car <paramref name="car"/>,
+    /// driven by the autopilot when <paramref name="autopilot"/> is set.</summary>
     /// <exception cref="ArgumentException"><paramref name="firstScene"/> is not in the build list.</exception>
     /// <exception cref="IOException">The progress store cannot be opened (another copy of the game holds it, or the disk refuses).</exception>
     public static GameSession Open(string? dataDir, IDevice device, IAudioBackend audio, EngineLog log, int seed,
-        string? firstScene = null, int? level = null, int? car = null)
+        string? firstScene = null, int? level = null, int? car = null, bool autopilot = false)
     {
         string folder = Platform.Store.DataFolder.Resolve(dataDir);
         Directory.CreateDirectory(folder);
@@ -45,6 +47,11 @@ public sealed class GameSession : IDisposable
         if (level is { } n) store.SetInt(PrefKeys.Level, n);
         var host = SkidfireGame.Start(services, firstScene ?? (level is null ? SceneNames.StartUp : SceneNames.GamePlay), seed, log);
         if (car is { } index) VehicleSelectionScript.carIndex = index;
+        if (autopilot && level is not null)
+        {
+            host.Frame(0f);
+            host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
+        }
         if (store.RecoveryNotice is { } notice) Toast.Of(host).Show(notice, 8f);
         return new GameSession(host, store, sink, folder);
     }

@@ -16,6 +16,7 @@ public sealed record LaunchOptions
           --scene NAME        start the game at this scene of its build list (e.g. GamePlay)
           --level N           start a race of level N (1 to 15) at once
           --car I             with --level: race the garage's car I (from 0)
+          --autopilot         with --level: the player's car drives itself and fires its pickups
           --data-dir DIR      keep progress, log and analytics in DIR
           --seed S            seed of the run's random source (a new one each run by default)
           --headless ...      run without a window: --course NAME [--cars 8 --laps 1 --seed S],
@@ -35,6 +36,7 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public int? Car { get; init; }
+    public bool Autopilot { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
@@ -79,6 +81,9 @@ public sealed record LaunchOptions
                     break;
                 case "--course":
                     if (Value() is not { Length: > 0 } course) return Fail(out error, "--course needs a course name");
+                    // The name becomes a file name under content/: plain names only.
+                    if (!course.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-' or '_'))
+                        return Fail(out error, $"--course '{course}' is not a course name (lower-case letters, digits, '-' and '_')");
                     options = options with { Course = course };
                     break;
                 case "--scene":
@@ -92,6 +97,9 @@ public sealed record LaunchOptions
                 case "--car":
                     if (Int(Value(), 0, 99) is not { } car) return Fail(out error, "--car needs a car index from 0");
                     options = options with { Car = car };
+                    break;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");

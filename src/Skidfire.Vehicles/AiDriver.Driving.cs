@@ -20,7 +20,7 @@ public sealed partial class AiDriver
         float half = MathF.Max(course.RoadWidth * 0.5f - EdgeMargin, 0f);
 
         float wander = (1f - Math.Clamp(Skill.LineAccuracy, 0f, 1f)) * 2.5f * MathF.Sin(_time * 0.35f + _phase);
-        float lane = Math.Clamp(LaneOffset + wander, -half, half);
+        float lane = Math.Clamp(RacingLine(course, d + 12f + MathF.Max(speed, 0f) * 0.5f, half) + LaneOffset * 0.85f + wander, -half, half);
         float caution = Avoid(car, course, ref lane, half);
         float follow = dt / MathF.Max(Skill.ReactionDelaySeconds, dt);
         _lane += Math.Clamp(lane - _lane, -3f * dt, 3f * dt);
@@ -58,6 +58,13 @@ public sealed partial class AiDriver
         car.HandbrakeInput = 0f;
     }
 
+    /// <summary>Towards the inside of the bend ahead, more the sharper it is: a wider arc through it.</summary>
+    private static float RacingLine(Course course, float distance, float half)
+    {
+        float bend = course.Sample(distance).Curvature;
+        return Math.Clamp(bend * 120f, -half * 0.35f, half * 0.35f);
+    }
+
     /// <summary>The fastest speed from which every bend within braking distance can still be taken.</summary>
     private float TargetSpeed(VehicleController car, Course course, float d)
     {
@@ -72,7 +79,8 @@ public sealed partial class AiDriver
         {
             float radius = course.Sample(d + s).Radius;
             if (float.IsPositiveInfinity(radius)) continue;
-            float bend = MathF.Sqrt(lateralGrip * radius);
+            // A line on the inside of the bend is tighter than the centre line.
+            float bend = MathF.Sqrt(lateralGrip * MathF.Max(radius - 4f, 8f));
             float allowed = MathF.Sqrt(bend * bend + 2f * decel * MathF.Max(0f, s - 4f));
             best = MathF.Min(best, allowed);
         }
@@ -90,13 +98,16 @@ public sealed partial class AiDriver
         var right = car.Transform.Right;
         float nearest = float.PositiveInfinity;
         VehicleController? ahead = null;
-        foreach (var other in roster.Cars)
+        var cars = roster.Cars;
+        for (int i = 0; i < cars.Count; i++)
         {
+            var other = cars[i];
             if (other == car || !other.SceneObject.ActiveInHierarchy) continue;
             var offset = other.Transform.Position - position;
             float along = Vector3.Dot(offset, forward);
             if (along < 0f || along > 22f) continue;
-            if (MathF.Abs(Vector3.Dot(offset, right)) > 2.6f) continue;
+            // Close up, a car turned across the road reaches further to the side than its centre suggests.
+            if (MathF.Abs(Vector3.Dot(offset, right)) > (along < 7f ? 3.6f : 2.6f)) continue;
             if (along < nearest) { nearest = along; ahead = other; }
         }
         if (ahead is null) return float.PositiveInfinity;
@@ -106,7 +117,8 @@ public sealed partial class AiDriver
         if (leftFits && (!rightFits || MathF.Abs(passLeft - lane) <= MathF.Abs(passRight - lane))) lane = passLeft;
         else if (rightFits) lane = passRight;
         float theirSpeed = Vector3.Dot(ahead.Body.Velocity, forward);
-        // Too close to pass safely yet: keep behind.
-        return nearest < 9f && car.Speed > theirSpeed ? MathF.Max(theirSpeed - 1f, 3f) : float.PositiveInfinity;
+        if (nearest > 10f || car.Speed < theirSpeed - 0.5f) return float.PositiveInfinity;
+        // Close behind: edge past at a crawl where there is room, else wait and do not push it.
+        return MathF.Max(theirSpeed - 1f, leftFits || rightFits ? 4f : nearest < 6.5f ? 0f : 2f);
     }
 }

@@ -5,7 +5,10 @@ namespace Skidfire.Vehicles;
 /// <summary>Getting unstuck: reverse with counter-steer, then a respawn; repeated respawns move forward.</summary>
 public sealed partial class AiDriver
 {
-    private const float StuckSeconds = 1.0f;
+    private const float StuckSeconds = 0.8f;
+
+    /// <summary>After a reversal, a car that still makes no progress is respawned sooner.</summary>
+    private const float StillStuckSeconds = 0.6f;
     private const float WrongWaySeconds = 0.5f;
     private const float ReverseSeconds = 1.0f;
     private const float FlippedSeconds = 1.0f;
@@ -68,7 +71,7 @@ public sealed partial class AiDriver
             if (_reverseLeft <= 0f) { _sinceProgress = 0f; _wrongWay = 0f; }
             return true;
         }
-        bool stuck = _sinceProgress >= StuckSeconds && MathF.Abs(car.Speed) < 2.5f;
+        bool stuck = _sinceProgress >= (_reversedHere ? StillStuckSeconds : StuckSeconds) && MathF.Abs(car.Speed) < 2.5f;
         if (!stuck && _wrongWay < WrongWaySeconds) return false;
         if (!_reversedHere)
         {
@@ -129,8 +132,9 @@ public sealed partial class AiDriver
 
     private static bool IsClear(VehicleRoster roster, VehicleController self, Vector3 p)
     {
-        foreach (var other in roster.Cars)
-            if (other != self && other.SceneObject.ActiveInHierarchy && Vector3.DistanceSquared(other.Transform.Position, p) < ClearRadius * ClearRadius)
+        var cars = roster.Cars;
+        for (int i = 0; i < cars.Count; i++)
+            if (cars[i] != self && cars[i].SceneObject.ActiveInHierarchy && Vector3.DistanceSquared(cars[i].Transform.Position, p) < ClearRadius * ClearRadius)
                 return false;
         return true;
     }

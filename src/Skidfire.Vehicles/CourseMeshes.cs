@@ -72,8 +72,12 @@ internal static class CourseMeshes
         var outer = Shade(color, 0.8f);
         var under = Shade(color, 0.55f);
         float ground = Ground(path);
+        var panel = Shade(color, 0.9f);
+        int row = 0;
         ForEachSection(path, (r0, r1) =>
         {
+            // Panels of two shades, about 6 m long, so that speed reads along the wall.
+            var face = (row++ / 3) % 2 == 0 ? color : panel;
             for (int side = -1; side <= 1; side += 2)
             {
                 var (ib0, it0, ot0, ob0) = WallSection(r0, side, height, ground);
@@ -82,13 +86,13 @@ internal static class CourseMeshes
                 var inward1 = -side * Horizontal(r1.Right);
                 if (side < 0)
                 {
-                    b.Quad(ib0, ib1, it1, it0, inward, inward1, inward1, inward, color);
+                    b.Quad(ib0, ib1, it1, it0, inward, inward1, inward1, inward, face);
                     b.Quad(ot0, ot1, ob1, ob0, -inward, -inward1, -inward1, -inward, outer);
                     b.Quad(ot0, it0, it1, ot1, Vector3.UnitY, Vector3.UnitY, top);
                 }
                 else
                 {
-                    b.Quad(ib0, it0, it1, ib1, inward, inward, inward1, inward1, color);
+                    b.Quad(ib0, it0, it1, ib1, inward, inward, inward1, inward1, face);
                     b.Quad(ob0, ob1, ot1, ot0, -inward, -inward1, -inward1, -inward, outer);
                     b.Quad(it0, ot0, ot1, it1, Vector3.UnitY, Vector3.UnitY, top);
                 }

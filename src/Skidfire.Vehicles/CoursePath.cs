@@ -58,6 +58,8 @@ public sealed class CoursePath
             var a = Flat(_forwards[Index(i - 2)]);
             var b = Flat(_forwards[Index(i + 2)]);
             float turn = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+            // Turning right: the later heading leans towards the earlier one's right (forward × up).
+            if (Vector3.Dot(b, Vector3.Cross(a, Vector3.UnitY)) < 0f) turn = -turn;
             int span = Closed ? 4 : Index(i + 2) - Index(i - 2);
             _curvatures[i] = span > 0 ? turn / (span * Spacing) : 0f;
         }

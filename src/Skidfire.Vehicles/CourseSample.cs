@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Skidfire.Vehicles;
 
 /// <summary>The road at a distance along a course: centre point, direction of travel, the road's right and
-/// up (tilted with the banking), its width and how sharply it bends there.</summary>
+/// up (tilted with the banking), its width and how sharply it bends there (1 / radius; positive in a
+/// right-hand bend, negative in a left-hand one).</summary>
 public readonly record struct CourseSample(float Distance, Vector3 Position, Vector3 Forward, Vector3 Right, Vector3 Up, float RoadWidth, float Curvature)
 {
     /// <summary>Radius of the bend in metres; infinity on a straight.</summary>
-    public float Radius => Curvature > 1e-5f ? 1f / Curvature : float.PositiveInfinity;
+    public float Radius => MathF.Abs(Curvature) > 1e-5f ? 1f / MathF.Abs(Curvature) : float.PositiveInfinity;
 
     /// <summary>A point across the road: positive offsets are to the right of the centre line.</summary>
     public Vector3 At(float lateralOffset) => Position + Right * lateralOffset;

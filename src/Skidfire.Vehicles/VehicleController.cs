@@ -17,6 +17,7 @@ public sealed partial class VehicleController : Component
     private const float LateralStiffness = 0.55f;
     private const float NitroSeconds = 3f;
 
+
     private readonly WheelState[] _wheels = new WheelState[4];
     private readonly float[] _compression = new float[4];
     private readonly float[] _spin = new float[4];
@@ -30,6 +31,7 @@ public sealed partial class VehicleController : Component
     private VehicleHandling _handling = VehicleHandling.Default;
     private PhysicsWorld? _world;
     private Body? _body;
+    private BoxCollider? _chassis;
     private float _steer;
     private bool _reversing;
     private double? _nitroEndsAt;
@@ -100,18 +102,18 @@ public sealed partial class VehicleController : Component
         _reversing = false;
     }
 
-    /// <summary>Makes <paramref name="car"/> a car: a body, a chassis collider (unless the object already has a
-    /// solid one) and the controller with this handling. Other parts (a trigger volume, models) may be added around it.</summary>
+    /// <summary>Makes <paramref name="car"/> a car: a body, a chassis box sized from the handling (unless the car
+    /// already has a solid collider) and the controller. The chassis sits on the car's own object, so contacts
+    /// name the car itself. Other parts (a trigger volume, models) may be added around it.</summary>
     public static VehicleController AddTo(SceneObject car, VehicleHandling handling)
     {
         if (car.GetComponent<Body>() is null) car.AddComponent<Body>();
-        if (!HasSolidCollider(car)) car.CreateChild(ChassisName).AddComponent<BoxCollider>();
+        var chassis = HasSolidCollider(car) ? null : car.AddComponent<BoxCollider>();
         var controller = car.AddComponent<VehicleController>();
+        controller._chassis = chassis;
         controller.Handling = handling;
         return controller;
     }
-
-    public const string ChassisName = "Chassis";
 
     protected override void OnCreate()
     {
@@ -154,7 +156,7 @@ public sealed partial class VehicleController : Component
         body.AngularDamping = 0.012f;
         body.LinearDamping = 0.0005f;
         body.Friction = 0.1f;
-        if (SceneObject.FindChild(ChassisName)?.GetComponent<BoxCollider>() is { } chassis)
+        if (_chassis is { } chassis)
         {
             chassis.Size = new Vector3(h.BodyWidthM, h.BodyHeightM, h.BodyLengthM);
             chassis.Center = new Vector3(0f, -h.SuspensionTravelM + h.BodyHeightM * 0.5f, 0f);

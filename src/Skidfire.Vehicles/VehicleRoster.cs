@@ -5,8 +5,8 @@ public sealed class VehicleRoster
 {
     private readonly List<VehicleController> _cars = [];
 
-    /// <summary>A list rather than an interface, so that walking it each step allocates nothing.</summary>
-    public List<VehicleController> Cars => _cars;
+    /// <summary>Walk it by index: a foreach over the interface would allocate an enumerator each step.</summary>
+    public IReadOnlyList<VehicleController> Cars => _cars;
 
     internal void Add(VehicleController car)
     {

@@ -47,6 +47,8 @@ public class LaunchOptionsTests
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--course")]
+    [InlineData("--course", "../../etc/passwd")]
+    [InlineData("--course", "Oval")]
     [InlineData("--scene")]
     [InlineData("--course", "oval", "--scene", "Home")]
     [InlineData("--fullscreen")]

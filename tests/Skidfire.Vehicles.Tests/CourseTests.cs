@@ -90,6 +90,17 @@ public class CourseTests
         Assert.Equal(under.Distance, course.DistanceAlong(under.Position + Vector3.UnitY * 0.6f), 1f);
     }
 
+    [Fact]
+    public void Banked_bends_rise_to_the_outside()
+    {
+        var (host, course) = Build("oval");
+        using var owner = host;
+        var bend = Enumerable.Range(0, (int)course.Length).Select(d => course.Sample(d)).MaxBy(s => MathF.Abs(s.Curvature));
+        float half = bend.RoadWidth * 0.5f;
+        float outside = bend.At(bend.Curvature > 0f ? -half : half).Y, inside = bend.At(bend.Curvature > 0f ? half : -half).Y;
+        Assert.True(outside > inside + 0.5f, $"outside {outside:0.00} m, inside {inside:0.00} m");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(123.4f)]
@@ -105,6 +116,28 @@ public class CourseTests
         Assert.Equal(1f, s.Forward.Length(), 0.001f);
         Assert.Equal(0f, Vector3.Dot(s.Forward, s.Right), 0.01f);
         Assert.Equal(5f, course.Gap(course.Length - 2f, 3f), 0.01f);
+    }
+
+    [Fact]
+    public void An_open_course_runs_from_its_first_point_to_its_last_and_clamps_beyond()
+    {
+        var data = new CourseData
+        {
+            Closed = false,
+            Points = [new() { X = 0f, Z = 0f }, new() { X = 0f, Z = 60f }, new() { X = 40f, Z = 120f, ElevationM = 3f }, new() { X = 40f, Z = 200f, ElevationM = 3f }],
+        };
+        Course? course = null;
+        using var host = new GameHost(new GameHostOptions([new SceneDefinition("open", s => course = CourseBuilder.Build(s, "open", data))], 1));
+        PhysicsWorld.Install(host);
+        host.Scenes.Load(0);
+        host.Frame(0f);
+        Assert.False(course!.Closed);
+        Assert.InRange(course.Length, 200f, 240f);
+        Assert.Equal(Vector3.Zero, course.Sample(-50f).Position);
+        Assert.Equal(new Vector3(40f, 3f, 200f), course.Sample(course.Length + 50f).Position);
+        Assert.Equal(course.Length, course.Waypoints.Count == 0 ? 0f : (course.Waypoints.Count - 1) * course.WaypointSpacing, 0.01f);
+        Assert.Equal(course.Length, course.DistanceAlong(new Vector3(40f, 3.5f, 230f)), 0.5f);
+        Assert.Equal(-30f, course.Gap(40f, 10f), 0.01f);
     }
 
     [Theory]

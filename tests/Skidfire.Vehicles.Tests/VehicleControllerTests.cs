@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skidfire.Platform.Content;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Physics;
 
 namespace Skidfire.Vehicles.Tests;
 
@@ -149,6 +151,30 @@ public class VehicleControllerTests
         g.Car.BoostInput = 1f;
         g.Seconds(3f);
         Assert.True(g.Car.Speed > cruise + 2f);
+    }
+
+    [Fact]
+    public void Driving_through_a_trigger_box_is_reported_once_to_both_naming_the_car_object()
+    {
+        using var g = new FlatGround();
+        var box = g.Host.Scenes.Active.CreateObject("Box", "NitroBox");
+        box.Transform.Position = g.Car.Transform.Position + g.Car.Transform.Forward * 15f;
+        var trigger = box.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(2f, 2f, 2f);
+        trigger.IsTrigger = true;
+        var boxLog = box.AddComponent<Contacts>();
+        var carLog = g.Car.SceneObject.AddComponent<Contacts>();
+        g.Car.ThrottleInput = 1f;
+        g.Seconds(4f);
+        Assert.Equal(["Box"], carLog.Entered);
+        Assert.Equal(["Car"], boxLog.Entered);
+    }
+
+    private sealed class Contacts : Component
+    {
+        public List<string> Entered { get; } = [];
+
+        protected override void OnTriggerEntered(SceneObject other) => Entered.Add(other.Name);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ internal sealed class StreamLoop : ILoop, IDisposable
     public void Stop() => _stopped = true;
 
     /// <summary>On the audio thread: open on first use, apply settings, feed.</summary>
-    public unsafe void Service()
+    public void Service()
     {
         if (_samples is null) return;
         if (!_loaded)

@@ -29,18 +29,22 @@ public static class Autoplay
             errors.WriteLine(Usage);
             return 2;
         }
-        var log = new EngineLog();
+        using var log = new EngineLog();
         try
         {
             var content = ContentFolder.Locate();
             string dir = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(dir);
+            log.AttachFile(Path.Combine(dir, "skidfire.log"));
             using var store = PreferenceStore.Open(Path.Combine(dir, PreferenceStore.FileName), log, TimeProvider.System);
             using var sink = new JsonLinesAnalyticsSink(Path.Combine(dir, JsonLinesAnalyticsSink.FileName), log, TimeProvider.System);
-            var services = new GameServices(store, new Analytics(sink), new HeadlessDevice(log), new SilentAudio(), content);
+            var analytics = new Analytics(sink);
+            // A player reaches the race through the splash, which starts the analytics service.
+            analytics.Start();
+            var services = new GameServices(store, analytics, new HeadlessDevice(log), new SilentAudio(), content);
 
             var watch = Stopwatch.StartNew();
-            using var run = RaceAutoplay.Start(services, options.Level, options.Car, options.Seed);
+            using var run = RaceAutoplay.Start(services, options.Level, options.Car, options.Seed, log: log);
             var result = run.Run();
             output.WriteLine(result.ToJson(watch.Elapsed.TotalSeconds));
             return result.Outcome == AutoplayResult.Completed ? 0 : 1;

@@ -12,6 +12,8 @@ namespace Skidfire.Desktop.Rendering;
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
 {
+    private const float NearSkip = 0.6f;
+
     private readonly Texture2D _disc;
 
     public ParticleDrawer()
@@ -37,14 +39,14 @@ internal sealed class ParticleDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawPass(pools, ParticleBlend.Alpha, right, up);
-        DrawPass(pools, ParticleBlend.Additive, right, up);
+        DrawPass(pools, ParticleBlend.Alpha, view.Position, right, up);
+        DrawPass(pools, ParticleBlend.Additive, view.Position, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawPass(IReadOnlyList<ParticlePool> pools, ParticleBlend blend, Vector3 right, Vector3 up)
+    private void DrawPass(IReadOnlyList<ParticlePool> pools, ParticleBlend blend, Vector3 eye, Vector3 right, Vector3 up)
     {
         Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(_disc.Id);
@@ -58,7 +60,8 @@ internal sealed class ParticleDrawer : IDisposable
                 var at = pool.WorldPosition(p);
                 float half = pool.SizeOf(p) / 2f;
                 var c = pool.ColorOf(p);
-                if (c.A == 0 || half <= 0f) continue;
+                // One right at the lens would only wash the screen over (and cost a screenful of blending).
+                if (c.A == 0 || half <= 0f || Vector3.DistanceSquared(at, eye) < (half + NearSkip) * (half + NearSkip)) continue;
                 var r = right * half;
                 var u = up * half;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 8);
     private readonly List<DrawItem> _items = [];
     private readonly ParticleDrawer _particles;
+    private readonly BlobShadowDrawer _blobs = new();
     private ShadowMap? _shadowMap;
     private RenderTexture2D _supersampled;
     private bool _hasSupersampled;
@@ -96,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Gather(GameHost host)
     {
         _items.Clear();
+        _blobs.Clear();
         if (!_hasView) return;
         var eye = _view.Position;
         var forward = Vector3.Normalize(_view.Target - eye);
@@ -109,6 +111,11 @@ internal sealed class SceneRenderer : IDisposable
         var components = obj.Components;
         for (int c = 0; c < components.Count; c++)
         {
+            if (components[c] is BlobShadow { Enabled: true } blob && !Quality.Shadows)
+            {
+                if (Vector3.DistanceSquared(blob.Transform.Position, eye) < _far * _far) _blobs.Add(blob);
+                continue;
+            }
             if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer) continue;
             var gpu = _meshes.Get(data);
             var world = obj.Transform.World;
@@ -168,6 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("emissive", 0f);
         // Big surfaces last, so the depth test skips the pixels already covered.
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
+        _blobs.Draw(_view.Position, fogDensity);
         DrawSky(env);
         if (shadows)
         {
@@ -246,6 +254,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap?.Dispose();
         if (_hasSupersampled) Raylib.UnloadRenderTexture(_supersampled);
         _meshes.Dispose();
+        _blobs.Dispose();
         _lit.Dispose();
         _depth.Dispose();
         _sky.Dispose();

@@ -69,6 +69,7 @@ internal static class CourseScene
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 60f;
         var view = camera.AddComponent<ChaseView>();
+        camera.AddComponent<EngineHum>().View = view;
         // Behind the last car on the grid, the whole field is in view at the start.
         view.Target = cars[^1].Transform;
         ShowcaseHud.Build(scene, data.DisplayName.Length > 0 ? data.DisplayName : CourseTitle(courseName), cars, view);

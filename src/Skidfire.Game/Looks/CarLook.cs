@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Graphics;
 
@@ -15,8 +14,8 @@ public sealed record CarLook(
     string Paint,
     IReadOnlyList<CarPart> Parts,
     IReadOnlyList<CarPart> Lights,
-    float WheelRadius,
-    float WheelWidth,
+    float WheelRadiusM,
+    float WheelWidthM,
     string TireColor,
     string RimColor,
     IReadOnlyList<CarWheelMount> Wheels)
@@ -38,8 +37,8 @@ public sealed record CarLook(
         CheckColor(file, "paint", Paint, allowPaint: false);
         CheckColor(file, "tireColor", TireColor, allowPaint: false);
         CheckColor(file, "rimColor", RimColor, allowPaint: true);
-        if (WheelRadius <= 0f) throw new ContentException(file, "wheelRadius", "must be above 0");
-        if (WheelWidth <= 0f) throw new ContentException(file, "wheelWidth", "must be above 0");
+        if (WheelRadiusM <= 0f) throw new ContentException(file, "wheelRadiusM", "must be above 0");
+        if (WheelWidthM <= 0f) throw new ContentException(file, "wheelWidthM", "must be above 0");
         if (Parts.Count == 0) throw new ContentException(file, "parts", "a car needs at least one body part");
         CheckParts(file, "parts", Parts);
         CheckParts(file, "lights", Lights);
@@ -69,22 +68,4 @@ public sealed record CarLook(
             throw new ContentException(file, field, e.Message);
         }
     }
-}
-
-/// <summary>A box of a car model. A <see cref="Taper"/> above 0 narrows its top, for cabins and noses.</summary>
-public sealed record CarPart(float[] Center, float[] Size, string Color, float Taper = 0f)
-{
-    public Vector3 CenterVector => new(Center[0], Center[1], Center[2]);
-    public Vector3 SizeVector => new(Size[0], Size[1], Size[2]);
-
-    internal static void CheckVector(string file, string field, float[]? v)
-    {
-        if (v is null || v.Length != 3) throw new ContentException(file, field, "must be three numbers [x, y, z]");
-    }
-}
-
-/// <summary>Where a wheel's centre sits; steering wheels turn with the car's steer input.</summary>
-public sealed record CarWheelMount(float[] Position, bool Steers)
-{
-    public Vector3 PositionVector => new(Position[0], Position[1], Position[2]);
 }

@@ -29,10 +29,10 @@ public sealed class RaceAutoplay : IDisposable
 
     public GameHost Host { get; }
 
-    public static RaceAutoplay Start(GameServices services, int level, int car, int seed, float frameSeconds = DefaultFrameSeconds)
+    public static RaceAutoplay Start(GameServices services, int level, int car, int seed, float frameSeconds = DefaultFrameSeconds, EngineLog? log = null)
     {
         services.Store.SetInt(PrefKeys.Level, level);
-        var host = SkidfireGame.Start(services, SceneNames.GamePlay, seed);
+        var host = SkidfireGame.Start(services, SceneNames.GamePlay, seed, log);
         VehicleSelectionScript.carIndex = car;
         host.Frame(0f);
         host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();

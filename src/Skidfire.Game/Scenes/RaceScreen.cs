@@ -52,11 +52,10 @@ internal static class RaceScreen
 
         var slot = new Vector2(132f, 132f);
         var at = new Vector2(-28f, -20f);
-        gm.missileButton = Hidden(Button(panel, ObjectNames.MissileButton, "MISSILE", Right, slot, at, C(t.Missile), C(t.Text), 24f, gm.MissileButton));
-        gm.bombButton = Hidden(Button(panel, ObjectNames.BombButton, "MINE", Right, slot, at, C(t.Bomb), C(t.Text), 24f, gm.BombButton));
-        gm.electricPowerButton = Hidden(Button(panel, ObjectNames.ElectricButton, "EMP", Right, slot, at, C(t.Electric), C(t.Text), 28f, gm.ElectricButton));
-        gm.nitroButton = Hidden(Button(panel, ObjectNames.NitroButton, "NITRO", Right, slot, at, C(t.Nitro), C(t.Text), 26f, gm.NitroButton));
-        Text(panel, "PickupHint", "E / Ctrl / (A)", 15f, C(t.Muted), Right, new Vector2(132f, 22f), new Vector2(-28f, 62f));
+        gm.missileButton = Pickup(panel, ObjectNames.MissileButton, "MISSILE", slot, at, C(t.Missile), t, gm.MissileButton);
+        gm.bombButton = Pickup(panel, ObjectNames.BombButton, "MINE", slot, at, C(t.Bomb), t, gm.BombButton);
+        gm.electricPowerButton = Pickup(panel, ObjectNames.ElectricButton, "EMP", slot, at, C(t.Electric), t, gm.ElectricButton);
+        gm.nitroButton = Pickup(panel, ObjectNames.NitroButton, "NITRO", slot, at, C(t.Nitro), t, gm.NitroButton);
 
         var nitro = Rect(panel, "NitroGauge", Bottom, new Vector2(380f, 44f), new Vector2(0f, -20f));
         Card(nitro, C(t.Hud), 12f, C(t.HudOutline));
@@ -67,6 +66,14 @@ internal static class RaceScreen
         var settings = panel.AddComponent<ControlSettingsScript>();
         settings.steeringConttols = SteeringSet(panel, driving, t);
         settings.touchScreenControls = TouchSet(panel, driving, t);
+    }
+
+    /// <summary>A pickup button, hidden until its box is collected, with the desktop keys that press it.</summary>
+    private static SceneObject Pickup(SceneObject panel, string name, string caption, Vector2 size, Vector2 at, Rgba colour, RaceTheme t, Action click)
+    {
+        var button = Button(panel, name, caption, Right, size, at, colour, C(t.Text), 26f, click);
+        Text(button, "Keys", "E / CTRL / (A)", 13f, C(t.Text), Bottom, new Vector2(size.X, 20f), new Vector2(0f, -8f));
+        return Hidden(button);
     }
 
     private static SceneObject SteeringSet(SceneObject panel, PlayerDriving driving, RaceTheme t)
@@ -113,9 +120,9 @@ internal static class RaceScreen
     /// <summary>"3", "2", "1" a second each, then "GO!", each number popping in large and settling.</summary>
     private static SceneObject CountDown(SceneObject canvas, RaceTheme t)
     {
-        var label = Text(canvas, "CountDown", "3", 150f, C(t.CountDown), Centre, new Vector2(520f, 220f), new Vector2(0f, -60f));
+        var label = Text(canvas, "CountDown", "3", 160f, C(t.CountDown), Centre, new Vector2(520f, 220f), new Vector2(0f, -60f));
         var obj = label.SceneObject;
-        var white = C(t.CountDown);
+        var number = C(t.CountDown);
         var go = C(t.Go);
         obj.AddComponent<Animator>().Clip = new AnimationClip("countdown", CountDownSeconds)
         {
@@ -125,7 +132,7 @@ internal static class RaceScreen
                 int step = Math.Min(3, (int)time);
                 float within = time - step;
                 text.Text = step < 3 ? (3 - step).ToString(System.Globalization.CultureInfo.InvariantCulture) : "GO!";
-                text.Color = step < 3 ? white.WithAlpha(1f - within * 0.6f) : go;
+                text.Color = step < 3 ? number : go;
                 float pop = 1f + 0.5f * MathF.Max(0f, 1f - within * 4f);
                 o.Transform.LocalScale = new Vector3(pop, pop, 1f);
             },

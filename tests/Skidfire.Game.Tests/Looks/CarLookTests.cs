@@ -32,6 +32,8 @@ public class CarLookTests
         Assert.Contains(renderers, r => r.Emissive && !r.CastsShadows);
         Assert.Equal(4, renderers.Count(r => r.SceneObject.Parent?.Name.StartsWith("Wheel", StringComparison.Ordinal) == true));
         Assert.All(renderers, r => Assert.True(r.Mesh!.TriangleCount > 0));
+        var blob = Assert.Single(car.GetComponentsInChildren<BlobShadow>());
+        Assert.True(blob.Size.X > 1.5f && blob.Size.Y > 3f);
     }
 
     [Fact]
@@ -90,7 +92,7 @@ public class CarLookTests
 
     [Theory]
     [InlineData("\"paint\": \"#d7342b\"", "\"paint\": \"red\"", "paint")]
-    [InlineData("\"wheelRadius\": 0.38", "\"wheelRadius\": 0", "wheelRadius")]
+    [InlineData("\"wheelRadiusM\": 0.38", "\"wheelRadiusM\": 0", "wheelRadiusM")]
     [InlineData("\"size\": [1.9, 0.46, 4.2]", "\"size\": [1.9, 0.46]", "parts[0].size")]
     [InlineData("\"size\": [1.9, 0.46, 4.2]", "\"size\": [1.9, -1, 4.2]", "parts[0].size")]
     [InlineData("\"color\": \"#1d2531\"", "\"color\": \"#12\"", "parts[1].color")]
