@@ -50,7 +50,6 @@ public sealed class WeaponKit
     public Template EnemyMine { get; }
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
-    public WeaponMeshes Meshes => _meshes;
 
     /// <summary>The host's kit, built from its content folder and sound registry on first use.</summary>
     public static WeaponKit Of(GameHost host)
@@ -160,7 +159,7 @@ public sealed class WeaponKit
         root.AddComponent<LaunchOffset>().OffsetM = ContentCheck.ToVector(s.LaunchOffsetM);
         root.AddComponent<ConstantFlight>().SpeedMps = s.SpeedMps;
         var orb = root.CreateChild("StrikeOrb");
-        orb.Transform.LocalScale = new Vector3(s.RadiusM * 0.8f);
+        orb.Transform.LocalScale = new Vector3(s.RadiusM * 0.55f);
         Part(orb, _meshes.Orb, glow, glows: true).CastsShadows = false;
         var arcs = root.CreateChild("Arcs").AddComponent<ParticleEmitter>();
         arcs.EmissionRate = s.ArcsPerSecond;

@@ -11,7 +11,7 @@ public sealed class WeaponMeshes
     public MeshData MissileFins { get; } = BuildFins();
     public MeshData Flame { get; } = Shapes.Box(new Vector3(0.2f, 0.2f, 0.35f));
     public MeshData MineShell { get; } = BuildMineShell();
-    public MeshData MineLight { get; } = Shapes.Box(new Vector3(0.18f, 0.12f, 0.18f));
+    public MeshData MineLight { get; } = Shapes.Box(new Vector3(0.26f, 0.16f, 0.26f));
     public MeshData Orb { get; } = Shapes.Sphere(1f, rings: 6, segments: 10);
 
     private static MeshData BuildMissileBody()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Skidfire.Game.Presentation;
-using Skidfire.Game.Race;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Motion;
