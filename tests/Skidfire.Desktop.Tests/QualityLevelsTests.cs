@@ -12,6 +12,7 @@ public class QualityLevelsTests
         Assert.False(low.Shadows);
         Assert.False(low.Supersample);
         Assert.True(low.ParticleFraction < 1f);
+        Assert.False(low.PerPixelLighting);
         Assert.All(new[] { 1, 2 }, l => Assert.False(QualityLevels.Get(l).Shadows));
 
         var high = QualityLevels.Get(3);
@@ -36,6 +37,8 @@ public class QualityLevelsTests
             Assert.True(here.ParticleFraction >= below.ParticleFraction);
             Assert.True(here.DrawDistance >= below.DrawDistance);
             Assert.True(here.MinimumFogDensity <= below.MinimumFogDensity);
+            Assert.True(here.PerPixelLighting || !below.PerPixelLighting);
+            Assert.True(!here.Shadows || here.PerPixelLighting, "shadows are drawn by the per-pixel path");
         }
     }
 

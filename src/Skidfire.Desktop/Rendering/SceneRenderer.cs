@@ -16,7 +16,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int ShadowSlot = 10;
 
     private readonly MeshCache _meshes = new();
-    private readonly ShaderMaterial _lit = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly ShaderMaterial _pixelLit = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
+    private ShaderMaterial _lit;
     private readonly ShaderMaterial _depth = new(Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly ShaderMaterial _sky = new(Shaders.SkyVertex, Shaders.SkyFragment);
     private readonly MeshData _skyDome = Shapes.Sphere(1f, 16, 24);
@@ -32,7 +34,11 @@ internal sealed class SceneRenderer : IDisposable
     private float _near;
     private float _far;
 
-    public SceneRenderer(ParticleDrawer particles) => _particles = particles;
+    public SceneRenderer(ParticleDrawer particles)
+    {
+        _particles = particles;
+        _lit = _pixelLit;
+    }
 
     public QualitySettings Quality { get; set; } = QualityLevels.Get(3);
 
@@ -138,6 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         ItemsDrawn = 0;
         if (!_hasView) return;
         float fogDensity = MathF.Max(env.FogDensity, Quality.MinimumFogDensity);
+        _lit = Quality.PerPixelLighting ? _pixelLit : _vertexLit;
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
 
@@ -148,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("viewPos", _view.Position);
         _lit.Set("fogColor", env.FogColor.ToVector3());
         _lit.Set("fogDensity", fogDensity);
-        bool shadows = _shadowMap is { IsValid: true };
+        bool shadows = _shadowMap is { IsValid: true } && Quality.PerPixelLighting;
         _lit.Set("shadowsOn", shadows ? 1 : 0);
         if (shadows)
         {
@@ -255,7 +262,8 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasSupersampled) Raylib.UnloadRenderTexture(_supersampled);
         _meshes.Dispose();
         _blobs.Dispose();
-        _lit.Dispose();
+        _pixelLit.Dispose();
+        _vertexLit.Dispose();
         _depth.Dispose();
         _sky.Dispose();
     }

@@ -91,6 +91,45 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The same light, ambient and fog worked out per vertex, for the lowest quality: the models are
+    /// flat-shaded, so diffuse light is the same as per pixel; only the highlight and the ground's mottle go.
+    /// </summary>
+    public const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
+        uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity; uniform float emissive;
+        out vec4 fragColor;
+        void main() {
+            vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = colDiffuse * vertexColor;
+            vec3 color;
+            if (emissive > 0.5) {
+                color = base.rgb * 1.15;
+            } else {
+                vec3 l = -normalize(lightDir);
+                float ndl = max(dot(n, l), 0.0);
+                vec3 amb = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
+                amb += ambient * 0.35 * max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0);
+                color = base.rgb * (amb + lightColor * ndl);
+            }
+            float d = fogDensity * length(viewPos - pos);
+            fragColor = vec4(mix(color, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0)), base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     /// <summary>Writes depth only: the light's view for the shadow map.</summary>
     public const string DepthVertex = """
         #version 330

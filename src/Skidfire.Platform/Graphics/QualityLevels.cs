@@ -2,7 +2,8 @@ namespace Skidfire.Platform.Graphics;
 
 /// <summary>
 /// The numbered graphics presets, 0 (lowest) to 5. Shadows start at 3, a finer shadow map at 4, and 5
-/// adds supersampled anti-aliasing; the lower levels trade particles and draw distance for speed.
+/// adds supersampled anti-aliasing; the lower levels trade particles and draw distance for speed, and
+/// level 0 lights per vertex.
 /// </summary>
 public static class QualityLevels
 {
@@ -11,7 +12,7 @@ public static class QualityLevels
 
     private static readonly QualitySettings[] Table =
     [
-        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.35f, DrawDistance: 160f),
+        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.35f, DrawDistance: 160f, PerPixelLighting: false),
         new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.55f, DrawDistance: 220f),
         new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.75f, DrawDistance: 300f),
         new(ShadowMapSize: 2048, Supersample: false, ParticleFraction: 1f, DrawDistance: 400f),

@@ -5,7 +5,8 @@ namespace Skidfire.Platform.Graphics;
 /// <param name="Supersample">Renders at twice the window's size and scales down (anti-aliasing).</param>
 /// <param name="ParticleFraction">Share of each emitter's particles that are drawn, 0 to 1.</param>
 /// <param name="DrawDistance">Metres beyond which nothing is drawn; fog thickens so the cut never shows.</param>
-public sealed record QualitySettings(int ShadowMapSize, bool Supersample, float ParticleFraction, float DrawDistance)
+/// <param name="PerPixelLighting">Light worked out per pixel (highlights, shadows, ground detail) rather than per vertex.</param>
+public sealed record QualitySettings(int ShadowMapSize, bool Supersample, float ParticleFraction, float DrawDistance, bool PerPixelLighting = true)
 {
     public bool Shadows => ShadowMapSize > 0;
 
