@@ -16,7 +16,7 @@ public sealed class RaceSimBench : IBench
         foreach (bool threads in new[] { false, true })
         {
             using var trial = CourseTrial.Start(ContentFolder.Locate(), "figure-eight", 8, 100, 4, multiThreaded: threads);
-            for (int i = 0; i < 600; i++) trial.Frame();   // warm up: 10 s
+            for (int i = 0; i < 3600; i++) trial.Frame();   // warm up: 60 s, until the contact pools have grown to the pack's needs
             double start = trial.SimulatedSeconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -25,7 +25,7 @@ public sealed class RaceSimBench : IBench
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             double simulated = trial.SimulatedSeconds - start;
             double steps = simulated / Clock.FixedStep;
-            Console.WriteLine($"race-sim ({(threads ? "multi" : "single")}-threaded): {simulated:0} s simulated in {wall:0.000} s: {simulated / wall:0} simulated s per wall s, {bytes / steps:0.0} B allocated per physics step");
+            Console.WriteLine($"race-sim ({(threads ? "multi" : "single")}-threaded): {simulated:0} s simulated in {wall:0.000} s: {simulated / wall:0} simulated s per wall s, {bytes / steps:0.0} B allocated per physics step ({bytes} B in all)");
         }
     }
 }

@@ -138,7 +138,7 @@ public static class DesktopGame
             Raylib.BeginDrawing();
             renderer.Present(host);
             ui.Draw(host);
-            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular, device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
+            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
             Raylib.EndDrawing();
             frame++;
 

@@ -124,18 +124,26 @@ public sealed partial class AiDriver
             {
                 if (MathF.Abs(lateral) > half) continue;
                 var p = s.At(lateral);
-                if (roster is null || IsClear(roster, car, p)) return s with { Position = p };
+                if (roster is null || IsClear(roster, car, p, s.Forward)) return s with { Position = p };
             }
         }
         return course.Sample(distance);
     }
 
-    private static bool IsClear(VehicleRoster roster, VehicleController self, Vector3 p)
+    /// <summary>No car on the spot, and none coming up fast close behind it in the same lane.</summary>
+    private static bool IsClear(VehicleRoster roster, VehicleController self, Vector3 p, Vector3 forward)
     {
         var cars = roster.Cars;
         for (int i = 0; i < cars.Count; i++)
-            if (cars[i] != self && cars[i].SceneObject.ActiveInHierarchy && Vector3.DistanceSquared(cars[i].Transform.Position, p) < ClearRadius * ClearRadius)
-                return false;
+        {
+            var other = cars[i];
+            if (other == self || !other.SceneObject.ActiveInHierarchy) continue;
+            var offset = other.Transform.Position - p;
+            if (offset.LengthSquared() < ClearRadius * ClearRadius) return false;
+            float behind = -Vector3.Dot(offset, forward);
+            float across = (offset + forward * behind).Length();
+            if (behind > 0f && behind < 30f && across < 3f && other.Speed > 5f) return false;
+        }
         return true;
     }
 }

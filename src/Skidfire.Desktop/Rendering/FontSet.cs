@@ -3,55 +3,77 @@ using Raylib_cs;
 namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
-/// The interface's fonts: DejaVu Sans regular and bold from the system, with Latin-1, common
-/// punctuation and arrows; raylib's built-in font when the files are missing. A character the font
-/// lacks draws as its fallback glyph rather than failing.
+/// The interface's fonts: DejaVu Sans regular and bold from the system, each rasterised at a few sizes so
+/// text is drawn from the nearest larger one and stays crisp from captions to titles; Latin-1, common
+/// punctuation and arrows. raylib's built-in font when the files are missing. A character the font lacks
+/// draws as its fallback glyph rather than failing.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int LoadSize = 48;
+    private static readonly int[] Sizes = [24, 48, 96];
 
     private static readonly string[] Folders =
         ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF", "/usr/local/share/fonts"];
 
-    private readonly bool _ownsRegular, _ownsBold;
+    private readonly Font[] _regular;
+    private readonly Font[] _bold;
+    private readonly List<Font> _owned = [];
 
     public FontSet(Action<string> log)
     {
-        (Regular, _ownsRegular) = Load("DejaVuSans.ttf", log);
-        (Bold, _ownsBold) = Load("DejaVuSans-Bold.ttf", log);
-        if (!_ownsBold && _ownsRegular) Bold = Regular;
+        _regular = Load("DejaVuSans.ttf", log, out _);
+        var bold = Load("DejaVuSans-Bold.ttf", log, out bool boldFound);
+        _bold = boldFound ? bold : _regular;
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    /// <summary>The regular face as rasterised for text of <paramref name="pixels"/> height.</summary>
+    public Font Regular(float pixels) => Pick(_regular, pixels);
+
+    public Font Bold(float pixels) => Pick(_bold, pixels);
 
     /// <summary>Printable ASCII, Latin-1, and the symbols the game's texts use.</summary>
     internal static int[] Codepoints() =>
         [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), '€', '—', '–', '…', '•', '→', '←', '↑', '↓', '×', '✓', '★', '‘', '’', '“', '”'];
 
-    private static (Font Font, bool Owned) Load(string file, Action<string> log)
+    private static Font Pick(Font[] fonts, float pixels)
     {
+        for (int i = 0; i < fonts.Length; i++)
+            if (fonts[i].BaseSize >= pixels) return fonts[i];
+        return fonts[^1];
+    }
+
+    private Font[] Load(string file, Action<string> log, out bool found)
+    {
+        found = false;
         var path = Folders.Select(f => Path.Combine(f, file)).FirstOrDefault(File.Exists);
         if (path is null)
         {
             log($"font {file} not found; using the built-in font");
-            return (Raylib.GetFontDefault(), false);
+            return [Raylib.GetFontDefault()];
         }
         int[] codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        var fonts = new List<Font>();
+        foreach (int size in Sizes)
         {
-            log($"font {path} could not be read; using the built-in font");
-            return (Raylib.GetFontDefault(), false);
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font))
+            {
+                log($"font {path} could not be read; using the built-in font");
+                foreach (var loaded in fonts) Raylib.UnloadFont(loaded);
+                _owned.RemoveAll(fonts.Contains);
+                return [Raylib.GetFontDefault()];
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts.Add(font);
+            _owned.Add(font);
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return (font, true);
+        found = true;
+        return [.. fonts];
     }
 
     public void Dispose()
     {
-        if (_ownsRegular) Raylib.UnloadFont(Regular);
-        if (_ownsBold && !Bold.Equals(Regular)) Raylib.UnloadFont(Bold);
+        foreach (var font in _owned) Raylib.UnloadFont(font);
+        _owned.Clear();
     }
 }

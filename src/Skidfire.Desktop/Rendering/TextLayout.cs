@@ -32,8 +32,8 @@ internal sealed class TextLayout(FontSet fonts)
         }
         foreach (var run in runs)
         {
-            var font = run.Bold ? fonts.Bold : fonts.Regular;
             float size = MathF.Max(1f, run.FontSize * scale);
+            var font = run.Bold ? fonts.Bold(size) : fonts.Regular(size);
             var color = run.Color.ToColor();
             string[] lines = run.Text.Split('\n');
             for (int l = 0; l < lines.Length; l++)

@@ -84,7 +84,7 @@ internal sealed class UiRenderer(FontSet fonts)
         float caretX = inner.X;
         if (!empty)
         {
-            float before = Raylib.MeasureTextEx(fonts.Regular, field.Text[..field.CaretPosition], field.FontSize * s, 0f).X;
+            float before = Raylib.MeasureTextEx(fonts.Regular(field.FontSize * s), field.Text[..field.CaretPosition], field.FontSize * s, 0f).X;
             float shift = MathF.Max(0f, before - inner.Width + 2f);
             foreach (var p in _layout.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position - new Vector2(shift, 0f), p.Size, 0f, p.Color);
             caretX = inner.X + before - shift;
@@ -116,10 +116,11 @@ internal sealed class UiRenderer(FontSet fonts)
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float s = MathF.Min(w / 1280f, h / 720f);
         float size = 24f * s;
-        var measure = Raylib.MeasureTextEx(fonts.Regular, message, size, 0f);
+        var font = fonts.Regular(size);
+        var measure = Raylib.MeasureTextEx(font, message, size, 0f);
         var box = new Rect((w - measure.X) / 2f - 24f * s, h * 0.86f - size, measure.X + 48f * s, size * 2f);
         FillRounded(box, box.Height / 2f, new Color(20, 24, 32, 220));
-        Raylib.DrawTextEx(fonts.Regular, message, new Vector2(MathF.Round(box.X + 24f * s), MathF.Round(box.Y + size * 0.45f)), size, 0f, new Color(240, 242, 245, 255));
+        Raylib.DrawTextEx(font, message, new Vector2(MathF.Round(box.X + 24f * s), MathF.Round(box.Y + size * 0.45f)), size, 0f, new Color(240, 242, 245, 255));
     }
 
     private static void FillRounded(Rect r, float radius, Color color)

@@ -14,8 +14,8 @@ public sealed record CarLook(
     string Paint,
     IReadOnlyList<CarPart> Parts,
     IReadOnlyList<CarPart> Lights,
-    float WheelRadiusM,
-    float WheelWidthM,
+    float WheelRadius,
+    float WheelWidth,
     string TireColor,
     string RimColor,
     IReadOnlyList<CarWheelMount> Wheels)
@@ -37,8 +37,8 @@ public sealed record CarLook(
         CheckColor(file, "paint", Paint, allowPaint: false);
         CheckColor(file, "tireColor", TireColor, allowPaint: false);
         CheckColor(file, "rimColor", RimColor, allowPaint: true);
-        if (WheelRadiusM <= 0f) throw new ContentException(file, "wheelRadiusM", "must be above 0");
-        if (WheelWidthM <= 0f) throw new ContentException(file, "wheelWidthM", "must be above 0");
+        if (WheelRadius <= 0f) throw new ContentException(file, "wheelRadius", "must be above 0");
+        if (WheelWidth <= 0f) throw new ContentException(file, "wheelWidth", "must be above 0");
         if (Parts.Count == 0) throw new ContentException(file, "parts", "a car needs at least one body part");
         CheckParts(file, "parts", Parts);
         CheckParts(file, "lights", Lights);

@@ -32,7 +32,7 @@ public sealed class CarLookBuilder
         blob.AddComponent<BlobShadow>().Size = new Vector2(footprint.Max.X - footprint.Min.X + 0.5f, footprint.Max.Z - footprint.Min.Z + 0.6f);
 
         var wheels = model.AddComponent<CarWheels>();
-        wheels.Radius = look.WheelRadiusM;
+        wheels.Radius = look.WheelRadius;
         for (int i = 0; i < look.Wheels.Count; i++)
         {
             var mount = look.Wheels[i];
@@ -82,14 +82,14 @@ public sealed class CarLookBuilder
     {
         var b = new MeshBuilder();
         var axleAlongX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-        b.Append(Shapes.Cylinder(look.WheelRadiusM, look.WheelWidthM, 14), axleAlongX, Rgba.Parse(look.TireColor));
-        float hubOffset = look.WheelWidthM / 2f + 0.005f;
-        var hub = Shapes.Cylinder(look.WheelRadiusM * 0.55f, 0.02f, 8);
+        b.Append(Shapes.Cylinder(look.WheelRadius, look.WheelWidth, 14), axleAlongX, Rgba.Parse(look.TireColor));
+        float hubOffset = look.WheelWidth / 2f + 0.005f;
+        var hub = Shapes.Cylinder(look.WheelRadius * 0.55f, 0.02f, 8);
         var rim = Rgba.Parse(look.RimColor);
         b.Append(hub, axleAlongX * Matrix4x4.CreateTranslation(hubOffset, 0, 0), rim);
         b.Append(hub, axleAlongX * Matrix4x4.CreateTranslation(-hubOffset, 0, 0), rim);
         // A spoke bar across each hub makes the rotation visible.
-        var spoke = Shapes.Box(new Vector3(0.03f, look.WheelRadiusM * 1.1f, look.WheelRadiusM * 0.18f));
+        var spoke = Shapes.Box(new Vector3(0.03f, look.WheelRadius * 1.1f, look.WheelRadius * 0.18f));
         var dark = Rgba.Parse(look.TireColor);
         b.Append(spoke, Matrix4x4.CreateTranslation(hubOffset + 0.01f, 0, 0), dark);
         b.Append(spoke, Matrix4x4.CreateTranslation(-hubOffset - 0.01f, 0, 0), dark);

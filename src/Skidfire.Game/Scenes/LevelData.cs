@@ -36,6 +36,15 @@ public sealed record LevelData
 
     public void Validate(string file, int carCount)
     {
+        // The course first: fail zones refer to its points.
+        try
+        {
+            Course.Validate(file);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException(file, "course." + e.Field, e.Problem);
+        }
         if (LevelName.Length == 0) throw new ContentException(file, "levelName", "is empty");
         if (!(TimeLimitSeconds > 0f)) throw new ContentException(file, "timeLimitSeconds", $"must be above 0, is {TimeLimitSeconds}");
         if (!(CutSceneSeconds >= 0f)) throw new ContentException(file, "cutSceneSeconds", $"must be 0 or more, is {CutSceneSeconds}");
@@ -59,14 +68,6 @@ public sealed record LevelData
             CheckColor(file, $"opponents[{i}].paint", o.Paint);
         }
         if (Opponents.Count > 5) throw new ContentException(file, "opponents", "the grid has room for five opponents");
-        try
-        {
-            Course.Validate(file);
-        }
-        catch (ContentException e)
-        {
-            throw new ContentException(file, "course." + e.Field, e.Problem);
-        }
     }
 
     private static void CheckFractions(string file, string field, IReadOnlyList<float> values)

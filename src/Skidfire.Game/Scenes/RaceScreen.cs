@@ -23,9 +23,8 @@ internal static class RaceScreen
 
     public static void Build(Scene scene, GameManager gm, RaceTheme t)
     {
-        var canvasObject = scene.CreateObject(ObjectNames.Canvas);
-        canvasObject.AddComponent<Canvas>();
-        var canvas = canvasObject;
+        var canvas = scene.CreateObject(ObjectNames.Canvas);
+        canvas.AddComponent<Canvas>();
 
         BuildGamePanel(canvas, gm, t);
         var skip = Button(canvas, ObjectNames.SkipButton, "SKIP  >>", BottomRight, new Vector2(190f, 64f), new Vector2(-28f, -28f),
@@ -186,6 +185,7 @@ internal static class RaceScreen
         gm.carPositionToShowOnLevelComplete = Text(card, "Place", "", 44f, C(t.Text), Top, new Vector2(300f, 52f), new Vector2(0f, 214f));
         gm.scoreText = Figure(card, "SCORE", "Score", 280f, t);
         gm.bonusText = Figure(card, "PLACE BONUS", "Bonus", 322f, t);
+        Fill(Rect(card, "Divider", Top, new Vector2(500f, 2f), new Vector2(0f, 364f)), C(t.HudOutline));
         gm.finalScoreText = Figure(card, "COINS EARNED", "FinalScore", 372f, t);
         var size = new Vector2(170f, 62f);
         Button(card, ObjectNames.HomeButton, "HOME", Bottom, size, new Vector2(-190f, -28f), C(t.Neutral), C(t.Text), 26f, gm.HomeButton);

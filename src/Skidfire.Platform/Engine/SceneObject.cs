@@ -113,15 +113,16 @@ public sealed class SceneObject
         bool now = _activeSelf && !IsDestroyed && (Parent?._activeInHierarchy ?? true);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        // By index: a creation moment may add components, which the activation then reaches too.
         if (IsLive)
         {
-            foreach (var c in _components)
+            for (int i = 0; i < _components.Count; i++)
             {
-                if (now) Host.Lifecycle.Activate(c);
-                else Host.Lifecycle.Deactivate(c, objectDeactivated: true);
+                if (now) Host.Lifecycle.Activate(_components[i]);
+                else Host.Lifecycle.Deactivate(_components[i], objectDeactivated: true);
             }
         }
-        foreach (var child in Transform.Children) child.SceneObject.ParentActivityChanged();
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.ParentActivityChanged();
     }
 
     /// <summary>Makes a finished template or scene build live: the creation and enable moments run for
@@ -130,8 +131,8 @@ public sealed class SceneObject
     {
         IsLive = true;
         if (_activeInHierarchy)
-            foreach (var c in _components) Host.Lifecycle.Activate(c);
-        foreach (var child in Transform.Children) child.SceneObject.GoLive();
+            for (int i = 0; i < _components.Count; i++) Host.Lifecycle.Activate(_components[i]);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.GoLive();
     }
 
     internal void InitialiseHierarchyFlag()

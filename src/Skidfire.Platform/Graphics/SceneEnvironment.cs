@@ -28,7 +28,8 @@ public sealed class SceneEnvironment
     public Rgba SkyTop { get; set; } = new(58, 112, 190);
     public Rgba SkyHorizon { get; set; } = new(186, 206, 226);
 
-    /// <summary>An endless ground plane at <see cref="GroundHeight"/>; null draws none.</summary>
-    public Rgba? Ground { get; set; } = new(96, 128, 72);
+    /// <summary>An endless ground plane at <see cref="GroundHeight"/>, patterned like grass; null (the
+    /// default) draws none, for scenes that bring their own ground.</summary>
+    public Rgba? Ground { get; set; }
     public float GroundHeight { get; set; } = -0.02f;
 }

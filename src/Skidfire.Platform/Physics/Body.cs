@@ -20,6 +20,7 @@ public sealed class Body : Component
     private float _linearDamping = 0.002f;
     private float _angularDamping = 0.005f;
     private float _friction = 0.2f;
+    private bool _continuous;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Quaternion? _pendingRotation;
@@ -77,6 +78,14 @@ public sealed class Body : Component
     {
         get => _angularDamping;
         set { _angularDamping = Math.Clamp(value, 0f, 1f); if (Rigid is { } rb) rb.Damping = (_linearDamping, _angularDamping); }
+    }
+
+    /// <summary>Sweeps the body between steps so that it cannot pass through thin things when it moves more than
+    /// its own size in one step (fast projectiles). Costs a little per step; off by default.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set { _continuous = value; if (Rigid is { } rb) rb.EnableCcd = value; }
     }
 
     /// <summary>Surface friction against other bodies and colliders (0: slides freely).</summary>
@@ -169,6 +178,7 @@ public sealed class Body : Component
         rb.AffectedByGravity = _useGravity;
         rb.Damping = (_linearDamping, _angularDamping);
         rb.Friction = _friction;
+        rb.EnableCcd = _continuous;
         ApplySleep(rb);
         rb.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!_isKinematic)

@@ -13,13 +13,14 @@ public sealed partial class PhysicsWorld
     private readonly TriggerFilter _triggers;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
-    private readonly Dictionary<ArbiterKey, (RigidBody, RigidBody)> _touchingShapes = [];
-    private readonly Dictionary<(RigidBody, RigidBody), int> _touchingBodies = [];
-    private readonly List<ArbiterKey> _keyScratch = [];
-    private readonly List<(Collider A, Collider B)> _collisions = [];
-    private readonly List<TriggerEntry> _entries = [];
-    private HashSet<(SceneObject, Collider)> _inside = [];
-    private HashSet<(SceneObject, Collider)> _insideNow = [];
+    // Sized up front: growing a table in the middle of a race would allocate during a step.
+    private readonly Dictionary<ArbiterKey, (RigidBody, RigidBody)> _touchingShapes = new(512);
+    private readonly Dictionary<(RigidBody, RigidBody), int> _touchingBodies = new(256);
+    private readonly List<ArbiterKey> _keyScratch = new(64);
+    private readonly List<(Collider A, Collider B)> _collisions = new(128);
+    private readonly List<TriggerEntry> _entries = new(128);
+    private HashSet<(SceneObject, Collider)> _inside = new(256);
+    private HashSet<(SceneObject, Collider)> _insideNow = new(256);
 
     /// <summary>Delivers the contacts that began in the last step. An event whose collider has been
     /// disabled, or whose object was destroyed or deactivated, by the time its turn comes is dropped.</summary>

@@ -9,7 +9,7 @@ namespace Skidfire.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly List<IDynamicTreeProxy> _near = [];
+    private readonly List<IDynamicTreeProxy> _near = new(128);
     private Body? _rayExclude;
     private Func<Collider, bool>? _rayInclude;
 

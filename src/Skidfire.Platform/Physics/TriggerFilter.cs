@@ -14,7 +14,7 @@ internal sealed class TriggerFilter(INarrowPhaseFilter? inner, Dictionary<RigidB
     private readonly Lock _lock = new();
 
     /// <summary>Collider pairs (lower order first) that overlapped in the current step.</summary>
-    public HashSet<(Collider, Collider)> Overlaps { get; } = [];
+    public HashSet<(Collider, Collider)> Overlaps { get; } = new(256);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

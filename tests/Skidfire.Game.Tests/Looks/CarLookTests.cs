@@ -92,7 +92,7 @@ public class CarLookTests
 
     [Theory]
     [InlineData("\"paint\": \"#d7342b\"", "\"paint\": \"red\"", "paint")]
-    [InlineData("\"wheelRadiusM\": 0.38", "\"wheelRadiusM\": 0", "wheelRadiusM")]
+    [InlineData("\"wheelRadius\": 0.38", "\"wheelRadius\": 0", "wheelRadius")]
     [InlineData("\"size\": [1.9, 0.46, 4.2]", "\"size\": [1.9, 0.46]", "parts[0].size")]
     [InlineData("\"size\": [1.9, 0.46, 4.2]", "\"size\": [1.9, -1, 4.2]", "parts[0].size")]
     [InlineData("\"color\": \"#1d2531\"", "\"color\": \"#12\"", "parts[1].color")]

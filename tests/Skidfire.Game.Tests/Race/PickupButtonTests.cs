@@ -1,3 +1,4 @@
+using Skidfire.Testing;
 using Skidfire.Game.Race;
 using Skidfire.Game.Tests.Fixtures;
 using Skidfire.Vehicles;
@@ -13,7 +14,7 @@ public class PickupButtonTests
     public void A_weapon_button_launches_one_weapon_at_the_launcher_hides_itself_and_frees_the_slot(string box, string weapon, string tag)
     {
         using var race = RaceFixture.Running();
-        Contacts.Enter(race.Car, race.Find(box));
+        ScriptedContacts.Enter(race.Car, race.Find(box));
         race.Audio.Clear();
 
         switch (box)
@@ -38,7 +39,7 @@ public class PickupButtonTests
     public void Nitro_boosts_the_car_and_leaves_the_bar_as_it_was()
     {
         using var race = RaceFixture.Running();
-        Contacts.Enter(race.Car, race.Find(Tags.NitroBox));
+        ScriptedContacts.Enter(race.Car, race.Find(Tags.NitroBox));
         race.Gm.nitroBar!.Value = 70f;
 
         race.Gm.NitroButton();
@@ -50,7 +51,7 @@ public class PickupButtonTests
         Assert.False(race.Gm.nitroButton!.ActiveSelf);
         Assert.False(race.Player.havePickup);
 
-        Contacts.Enter(race.Car, race.Find(Tags.MissileBox));
+        ScriptedContacts.Enter(race.Car, race.Find(Tags.MissileBox));
         Assert.True(race.Gm.missileButton!.ActiveSelf);
     }
 }

@@ -1,3 +1,4 @@
+using Skidfire.Testing;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Tests.Fixtures;
 
@@ -19,7 +20,7 @@ public class PlaceAwardTests
         race.Gm.position = place - 1;
         race.Gm.score = score;
 
-        Contacts.Enter(race.Car, race.Find("FinishPoint"));
+        ScriptedContacts.Enter(race.Car, race.Find("FinishPoint"));
 
         Assert.Equal(place, race.Gm.position);
         Assert.Equal([star1, star2, star3], new[] { race.Gm.star1!.ActiveSelf, race.Gm.star2!.ActiveSelf, race.Gm.star3!.ActiveSelf });
@@ -41,7 +42,7 @@ public class PlaceAwardTests
             race.Step();
             race.Gm.isGameStarted = true;
             race.Gm.position = 2;
-            Contacts.Enter(race.Car, race.Find("FinishPoint"));
+            ScriptedContacts.Enter(race.Car, race.Find("FinishPoint"));
             bonuses.Add(race.Gm.bonus);
         }
         Assert.Equal(200, bonuses.Min());

@@ -8,14 +8,15 @@ namespace Skidfire.Game.Tests.Scenes;
 public class GamePlaySceneTests
 {
     [Fact]
-    public void Level_one_sets_up_counts_down_and_starts_with_the_pause_button_working()
+    public void Level_one_sets_up_counts_down_starts_the_players_engine_and_pauses_by_its_button()
     {
         using var game = HeadlessGame.Start(SceneNames.GamePlay, prefs => prefs.SetInt(PrefKeys.Level, 1), seed: 7);
         game.StepUntil(() => GameManager.instance is { isGameStarted: true }, maxSeconds: 20);
         var gm = GameManager.instance!;
         Assert.Equal(0, gm.currentLevelNo);
         Assert.Contains("UI_Navigation:Gameplay_Screen:LevelNo_0", game.AnalyticsEvents);
-        Assert.True(gm.activeCar!.GetComponent<VehicleController>()!.EngineRunning || true);
+        game.Step();
+        Assert.True(gm.activeCar!.GetComponent<VehicleController>()!.EngineRunning);
 
         game.Click(ObjectNames.PauseButton);
         Assert.Equal(0f, game.Clock.TimeScale);

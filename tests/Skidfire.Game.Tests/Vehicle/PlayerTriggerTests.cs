@@ -1,3 +1,4 @@
+using Skidfire.Testing;
 using Skidfire.Game.Race;
 using Skidfire.Game.Tests.Fixtures;
 using Skidfire.Platform.Physics;
@@ -18,7 +19,7 @@ public class PlayerTriggerTests
         using var race = RaceFixture.Running();
         var target = race.Find(box);
 
-        Contacts.Enter(race.Car, target);
+        ScriptedContacts.Enter(race.Car, target);
         race.Step();
 
         Assert.True(race.Player.havePickup);
@@ -33,10 +34,10 @@ public class PlayerTriggerTests
     public void A_second_box_while_the_slot_is_taken_stays_and_the_held_pickup_keeps_its_button()
     {
         using var race = RaceFixture.Running();
-        Contacts.Enter(race.Car, race.Find(Tags.MissileBox));
+        ScriptedContacts.Enter(race.Car, race.Find(Tags.MissileBox));
         var bomb = race.Find(Tags.BombBox);
 
-        Contacts.Enter(race.Car, bomb);
+        ScriptedContacts.Enter(race.Car, bomb);
         race.Step();
 
         Assert.False(bomb.IsDestroyed);
@@ -54,8 +55,8 @@ public class PlayerTriggerTests
         var weapon = race.Host.Scenes.Active.CreateObject("Weapon", tag);
         var body = race.Car.GetComponent<Body>()!;
 
-        if (tag == Tags.Electric) Contacts.Enter(race.Car, weapon);
-        else Contacts.Collide(race.Car, weapon);
+        if (tag == Tags.Electric) ScriptedContacts.Enter(race.Car, weapon);
+        else ScriptedContacts.Collide(race.Car, weapon);
 
         Assert.True(body.IsKinematic);
         Assert.Equal(sound, race.Audio.OneShots.Last());
@@ -74,8 +75,8 @@ public class PlayerTriggerTests
         var start = race.Find(Tags.StartPoint);
         var check = race.Find(Tags.CheckPoint);
 
-        Contacts.Enter(race.Car, start);
-        Contacts.Enter(race.Car, check);
+        ScriptedContacts.Enter(race.Car, start);
+        ScriptedContacts.Enter(race.Car, check);
         Assert.False(start.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(check.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(["CHECKPOINT CROSSED"], PopUps(race));
@@ -91,7 +92,7 @@ public class PlayerTriggerTests
         var car = race.Car.GetComponent<VehicleController>()!;
         car.EngineRunning = true;
 
-        Contacts.Enter(race.Car, finish);
+        ScriptedContacts.Enter(race.Car, finish);
 
         Assert.Equal(3, race.Gm.position);
         Assert.True(race.Gm.isLevelCompleted);
@@ -113,7 +114,7 @@ public class PlayerTriggerTests
         var car = race.Car.GetComponent<VehicleController>()!;
         car.EngineRunning = true;
 
-        Contacts.Enter(race.Car, race.Find(Tags.FinishPoint));
+        ScriptedContacts.Enter(race.Car, race.Find(Tags.FinishPoint));
         race.StepSeconds(1.1f);
 
         Assert.Equal(1, race.Gm.position);
@@ -127,15 +128,15 @@ public class PlayerTriggerTests
     {
         using (var race = RaceFixture.Running())
         {
-            Contacts.Collide(race.Car, race.Find(Tags.FailedTrigger));
+            ScriptedContacts.Collide(race.Car, race.Find(Tags.FailedTrigger));
             Assert.True(race.Gm.isLevelFailed);
         }
         using (var race = RaceFixture.Running())
         {
             var fail = race.Find(Tags.FailedTrigger);
-            Contacts.Enter(race.Car, race.Find(Tags.FinishPoint));
-            Contacts.Enter(race.Car, fail);
-            Contacts.Collide(race.Car, fail);
+            ScriptedContacts.Enter(race.Car, race.Find(Tags.FinishPoint));
+            ScriptedContacts.Enter(race.Car, fail);
+            ScriptedContacts.Collide(race.Car, fail);
             Assert.True(race.Gm.isLevelCompleted);
             Assert.False(race.Gm.isLevelFailed);
             Assert.DoesNotContain(race.Events.Names, n => n.EndsWith(":Level_Failed", StringComparison.Ordinal));
@@ -147,9 +148,9 @@ public class PlayerTriggerTests
     {
         using var race = RaceFixture.Running();
         race.Car.Tag = "Untagged";
-        Contacts.Enter(race.Car, race.Find(Tags.FinishPoint));
-        Contacts.Enter(race.Car, race.Find(Tags.FailedTrigger));
-        Contacts.Enter(race.Car, race.Find(Tags.NitroBox));
+        ScriptedContacts.Enter(race.Car, race.Find(Tags.FinishPoint));
+        ScriptedContacts.Enter(race.Car, race.Find(Tags.FailedTrigger));
+        ScriptedContacts.Enter(race.Car, race.Find(Tags.NitroBox));
         Assert.Equal(0, race.Gm.position);
         Assert.False(race.Gm.isLevelCompleted || race.Gm.isLevelFailed);
         Assert.True(race.Player.havePickup);

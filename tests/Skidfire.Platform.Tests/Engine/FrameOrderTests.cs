@@ -154,3 +154,24 @@ internal static class ProbeSetup
         return probe;
     }
 }
+
+public class ComponentsAddedWhileGoingLiveTests
+{
+    private sealed class Adder : Component
+    {
+        protected internal override void OnCreate() => SceneObject.AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void A_component_added_by_a_creation_moment_is_created_and_enabled_once()
+    {
+        SceneObject obj = null!;
+        using var host = TestHost.WithScene(s =>
+        {
+            obj = s.CreateObject("Car");
+            obj.AddComponent<Adder>();
+        });
+        host.Step();
+        Assert.Equal(["p.create", "p.enabled", "p.start", "p.frame", "p.late"], obj.GetComponent<Probe>()!.Journal);
+    }
+}

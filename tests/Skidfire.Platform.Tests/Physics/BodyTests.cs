@@ -106,3 +106,32 @@ public class BodyTests
         Assert.False(game.World.Raycast(new Vector3(0.1f, 6f, 0.1f), -Vector3.UnitY, 10f, out _, include: c => c.AttachedBody is not null && c.AttachedBody != own));
     }
 }
+
+public class FastBodyTests
+{
+    [Theory]
+    [InlineData(50f, false)]
+    [InlineData(120f, true)]
+    [InlineData(250f, true)]
+    public void A_fast_small_body_hits_a_thin_wall_instead_of_passing_through(float speed, bool continuous)
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            var wall = s.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 1f, 10f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 3f, 0.3f);
+            var shot = s.CreateObject("Shot");
+            shot.Transform.Position = new Vector3(0.1f, 1f, 0f);
+            shot.AddComponent<SphereCollider>().Radius = 0.15f;
+            var body = shot.AddComponent<Body>();
+            body.UseGravity = false;
+            body.Mass = 1f;
+            body.ContinuousCollision = continuous;
+            shot.AddComponent<ContactLog>();
+        });
+        game.Find("Shot").GetComponent<Body>()!.Velocity = new Vector3(0f, 0f, speed);
+        game.Steps(30);
+        Assert.Equal(["Wall"], game.Find("Shot").GetComponent<ContactLog>()!.Collisions);
+        Assert.True(game.Find("Shot").Transform.Position.Z < 10f);
+    }
+}

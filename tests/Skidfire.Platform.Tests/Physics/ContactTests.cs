@@ -96,6 +96,26 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_turned_every_step_while_touching_enters_again_after_it_left()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground(s);
+            PhysicsScene.Crate(s, "Crate", new Vector3(0f, 0.6f, 0f));
+        });
+        var crate = game.Find("Crate");
+        var body = crate.GetComponent<Body>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.02f));
+            game.Steps(1);
+        }
+        crate.Transform.Position = new Vector3(0f, 4f, 0f);
+        game.Steps(100);
+        Assert.Equal(["Ground", "Ground"], crate.GetComponent<ContactLog>()!.Collisions);
+    }
+
+    [Fact]
     public void Destroying_an_object_mid_contact_is_safe_and_ends_its_contacts()
     {
         using var game = new PhysicsScene(s =>
