@@ -67,11 +67,13 @@ public sealed class GameHost : IDisposable
         int steps = Clock.BeginFrame(realSeconds);
         for (int i = 0; i < steps; i++)
         {
+            Lifecycle.StartPending();
             Lifecycle.PhysicsStep();
             Physics?.Step(Clock.FixedStep);
             Physics?.DeliverContacts();
         }
-        Lifecycle.StartAndFrame();
+        Lifecycle.StartPending();
+        Lifecycle.Frame();
         Routines.Resume();
         Invocations.RunDue();
         RunSystems(FrameStage.Motion);

@@ -56,7 +56,9 @@ internal sealed class Lifecycle(GameHost host)
 
     public void PhysicsStep() => _physics.Run(this, Moments.PhysicsStep);
 
-    public void StartAndFrame()
+    /// <summary>Start moments of components enabled since the last call: before a physics step and before
+    /// the per-frame moments, so a component spawned in one frame starts before its first step.</summary>
+    public void StartPending()
     {
         if (_toStart.Count > 0)
         {
@@ -71,8 +73,9 @@ internal sealed class Lifecycle(GameHost host)
             }
             _toStart.RemoveRange(0, count);
         }
-        _frame.Run(this, Moments.Frame);
     }
+
+    public void Frame() => _frame.Run(this, Moments.Frame);
 
     public void LateFrame() => _late.Run(this, Moments.LateFrame);
 

@@ -15,7 +15,15 @@ public sealed class ParticleWorld
     private readonly List<ParticlePool> _pools = [];
     private readonly Stack<ParticlePool> _free = new();
 
-    internal ParticleWorld(GameHost host) => _host = host;
+    // Particles draw from a source of their own, so how many the quality level allows never shifts the
+    // game's own random draws.
+    private readonly SeededRandom _random;
+
+    internal ParticleWorld(GameHost host)
+    {
+        _host = host;
+        _random = new SeededRandom(host.Random.Seed ^ 0x5eed);
+    }
 
     public static ParticleWorld Of(GameHost host) => MotionStage.Of(host).Particles;
 
@@ -99,7 +107,7 @@ public sealed class ParticleWorld
         var origin = local ? Vector3.Zero : transform.Position;
         var rotation = local ? Quaternion.Identity : transform.Rotation;
         float spread = Math.Clamp(style.SpreadDegrees, 0f, 180f) * MathF.PI / 180f;
-        var random = _host.Random;
+        var random = _random;
         for (int i = 0; i < count; i++)
         {
             float theta = spread * MathF.Sqrt(random.Value);

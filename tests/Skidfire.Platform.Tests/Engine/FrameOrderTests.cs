@@ -175,3 +175,21 @@ public class ComponentsAddedWhileGoingLiveTests
         Assert.Equal(["p.create", "p.enabled", "p.start", "p.frame", "p.late"], obj.GetComponent<Probe>()!.Journal);
     }
 }
+
+public class SpawnStartTests
+{
+    [Fact]
+    public void A_component_spawned_in_a_frame_starts_before_its_first_physics_step()
+    {
+        var journal = new List<string>();
+        using var host = TestHost.WithScene(_ => { });
+        host.Physics = new ScriptedPhysics(journal);
+        host.Step();
+        host.Spawn(new Template("Missile", o => o.AddComponent<Probe>().Set(journal, "m")));
+        journal.Clear();
+
+        host.Frame(Clock.FixedStep);
+
+        Assert.Equal(["m.start", "m.step", "physics.step", "m.frame", "m.late"], journal);
+    }
+}

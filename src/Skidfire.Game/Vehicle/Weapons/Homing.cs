@@ -32,9 +32,12 @@ public sealed partial class Homing : Component
     public string tagToFind = "";
 
     private readonly List<SceneObject> _candidates = [];
-    private bool _started;
 
-    protected override void OnSceneStart() => StartFlight();
+    protected override void OnSceneStart()
+    {
+        homingMissile = GetComponent<Body>();
+        Fire();
+    }
 
     public void Fire()
     {
@@ -56,7 +59,6 @@ public sealed partial class Homing : Component
 
     protected override void OnPhysicsStep()
     {
-        StartFlight();
         if (target is { SceneObject.IsDestroyed: true }) target = null;
         if (target is null || homingMissile is null) return;
         homingMissile.Velocity = Transform.Forward * missileVelocity;
@@ -71,14 +73,6 @@ public sealed partial class Homing : Component
         yield return Wait.RealSeconds(delayTime);
         if (car.GetComponent<Body>() is { } body) body.IsKinematic = false;
         Host.Log.Write("Start");
-    }
-
-    private void StartFlight()
-    {
-        if (_started) return;
-        _started = true;
-        homingMissile = GetComponent<Body>();
-        Fire();
     }
 
     private void PlayAtMissile(AudioClip? clip)
