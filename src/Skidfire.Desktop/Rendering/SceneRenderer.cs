@@ -22,7 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShaderMaterial _depth = new(Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly ShaderMaterial _sky = new(Shaders.SkyVertex, Shaders.SkyFragment);
     private readonly MeshData _skyDome = Shapes.Sphere(1f, 16, 24);
-    private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 8);
+    // Fine enough that fog worked out per vertex (quality 0) still fades smoothly across it.
+    private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 24);
     private readonly List<DrawItem> _items = [];
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobs = new();
