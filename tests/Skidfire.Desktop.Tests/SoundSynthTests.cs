@@ -17,11 +17,24 @@ public class SoundSynthTests
         [
             ClipNames.Click, ClipNames.SettingsClick, ClipNames.LevelComplete, ClipNames.LevelFailed, ClipNames.Pickup,
             ClipNames.Explosion, ClipNames.ElectricHit, ClipNames.ElectricButton, ClipNames.MissileLaunch,
-            ClipNames.MissileImpact, ClipNames.BombTick, ClipNames.EngineLoop, ClipNames.MusicLoop,
+            ClipNames.MissileImpact, ClipNames.BombTick, ClipNames.MissileWarning, ClipNames.EngineLoop, ClipNames.MusicLoop,
         ];
         Assert.Equal(expected.Order(), Clips.Select(c => c.Name).Order());
         Assert.True(Clips.Single(c => c.Name == ClipNames.MusicLoop).LengthSeconds >= 20f);
-        Assert.All(Clips.Where(c => c.Name is ClipNames.EngineLoop or ClipNames.MusicLoop), c => Assert.True(c.Loops));
+        Assert.All(Clips.Where(c => c.Name is ClipNames.EngineLoop or ClipNames.MusicLoop or ClipNames.MissileWarning), c => Assert.True(c.Loops));
+    }
+
+    [Fact]
+    public void Every_clip_the_game_names_is_made()
+    {
+        var sounds = Skidfire.Platform.Content.ContentFolder.Locate().Load<Skidfire.Game.Scenes.RaceSounds>(Skidfire.Game.Scenes.RaceSounds.File);
+        string[] named =
+        [
+            sounds.Click, sounds.SettingsClick, sounds.LevelComplete, sounds.LevelFailed, sounds.Box, sounds.Blast,
+            sounds.ElectricHit, sounds.ElectricButton, sounds.Music,
+            .. typeof(Skidfire.Game.Scenes.Weapons.WeaponSounds).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!),
+        ];
+        Assert.All(named, name => Assert.Contains(name, Clips.Select(c => c.Name)));
     }
 
     [Theory]

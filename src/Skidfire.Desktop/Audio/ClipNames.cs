@@ -14,6 +14,7 @@ public static class ClipNames
     public const string MissileLaunch = "missile-launch";
     public const string MissileImpact = "missile-impact";
     public const string BombTick = "bomb-tick";
+    public const string MissileWarning = "missile-warning";
     public const string EngineLoop = "engine-loop";
     public const string MusicLoop = "music-loop";
 }

@@ -21,6 +21,7 @@ public static class SoundSynth
         Clip(ClipNames.MissileLaunch, MissileLaunch()),
         Clip(ClipNames.MissileImpact, Blast(0.9f, crack: true, seed: 23)),
         Clip(ClipNames.BombTick, BombTick()),
+        Clip(ClipNames.MissileWarning, MissileWarning(), loops: true),
         Clip(ClipNames.EngineLoop, EngineLoop(), loops: true),
         Clip(ClipNames.MusicLoop, MusicLoop.Render(SampleRate), loops: true),
     ];
@@ -159,6 +160,14 @@ public static class SoundSynth
 
     private static float[] BombTick() => Render(0.09f, t =>
         (Tone.Sine(1250f * t) * 0.6f + Tone.Sine(3450f * t) * 0.25f) * Tone.Pluck(t, 0.0005f, 0.014f) * 0.7f);
+
+    /// <summary>Half a second holding one sharp double beep, looped while a missile homes on the player.</summary>
+    private static float[] MissileWarning() => Render(0.5f, t =>
+    {
+        float local = t % 0.14f;
+        float gate = t < 0.28f && local < 0.07f ? MathF.Min(1f, MathF.Min(local, 0.07f - local) / 0.005f) : 0f;
+        return (Tone.Sine(1480f * t) * 0.5f + Tone.Sine(2960f * t) * 0.15f) * gate * 0.6f;
+    });
 
     /// <summary>
     /// One second of engine at idle: whole-number harmonics of 50 Hz repeat exactly each second, and the

@@ -78,12 +78,12 @@ internal static class Shaders
                 float shadow = shadowsOn == 1 ? shadowAt(n, ndl) : 0.0;
                 vec3 v = normalize(viewPos - fragPos);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * ndl;
+                float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * ndl;
                 vec3 amb = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
                 // A weak fill from the side opposite the sun, so faces turned away still show their shape.
                 amb += ambient * 0.35 * max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0);
                 float lit = 1.0 - shadow * 0.78;
-                color = base.rgb * (amb + lightColor * ndl * lit) + lightColor * spec * lit;
+                color = base.rgb * (amb + lightColor * ndl * lit) + lightColor * specular * lit;
             }
             float d = fogDensity * length(viewPos - fragPos);
             float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
