@@ -200,7 +200,7 @@ internal static class RaceScreen
         Fill(slot, C(t.Neutral), 38f);
         var star = Rect(slot, name, Centre, new Vector2(76f, 76f));
         Fill(star, C(t.StarOn), 38f);
-        Text(star, "Mark", "*", 64f, C(t.Card));
+        Text(star, "Mark", "★", 50f, C(t.Card));
         return star;
     }
 
