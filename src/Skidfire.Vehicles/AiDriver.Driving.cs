@@ -77,7 +77,7 @@ public sealed partial class AiDriver
         float best = top;
         for (float s = 0f; s <= horizon; s += 4f)
         {
-            float radius = course.Sample(d + s).Radius;
+            float radius = course.RadiusAt(d + s);
             if (float.IsPositiveInfinity(radius)) continue;
             // A line on the inside of the bend is tighter than the centre line.
             float bend = MathF.Sqrt(lateralGrip * MathF.Max(radius - 4f, 8f));

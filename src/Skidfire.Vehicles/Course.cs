@@ -28,6 +28,9 @@ public sealed class Course : Component
 
     public CourseSample Sample(float distance) => Path.Sample(distance);
 
+    /// <summary>Radius of the bend at a distance along the course: <see cref="Sample"/>'s, computed alone.</summary>
+    public float RadiusAt(float distance) => CourseSample.RadiusOf(Path.CurvatureAt(distance));
+
     /// <summary>Distance along the course of the nearest centre-line point; see <see cref="CoursePath.DistanceAlong"/>.</summary>
     public float DistanceAlong(Vector3 position, float? near = null, float window = 40f) => Path.DistanceAlong(position, near, window);
 

@@ -84,16 +84,31 @@ public sealed class CoursePath
     /// <summary>The road at <paramref name="distance"/>: wrapped on a closed course, clamped on an open one.</summary>
     public CourseSample Sample(float distance)
     {
-        float d = Wrap(distance);
-        float f = d / Spacing;
-        int i = Math.Min((int)f, Closed ? RowCount - 1 : RowCount - 2);
-        float t = f - i;
-        int k = Index(i + 1);
+        float d = Locate(distance, out int i, out int k, out float t);
         var forward = Vector3.Normalize(Vector3.Lerp(_forwards[i], _forwards[k], t));
         var right = Vector3.Normalize(Vector3.Lerp(_rights[i], _rights[k], t));
         var up = Vector3.Normalize(Vector3.Lerp(_ups[i], _ups[k], t));
         return new CourseSample(d, Vector3.Lerp(_positions[i], _positions[k], t), forward, right, up, RoadWidth,
             float.Lerp(_curvatures[i], _curvatures[k], t));
+    }
+
+    /// <summary>The bend's curvature at <paramref name="distance"/>, as in <see cref="Sample"/>, without the
+    /// rest of the sample (drivers read it many times a step looking ahead).</summary>
+    public float CurvatureAt(float distance)
+    {
+        Locate(distance, out int i, out int k, out float t);
+        return float.Lerp(_curvatures[i], _curvatures[k], t);
+    }
+
+    /// <summary>The wrapped or clamped distance, the rows either side of it and the share of the way between them.</summary>
+    private float Locate(float distance, out int i, out int k, out float t)
+    {
+        float d = Wrap(distance);
+        float f = d / Spacing;
+        i = Math.Min((int)f, Closed ? RowCount - 1 : RowCount - 2);
+        t = f - i;
+        k = Index(i + 1);
+        return d;
     }
 
     /// <summary>Distance along the course of the centre-line point nearest to <paramref name="position"/>;

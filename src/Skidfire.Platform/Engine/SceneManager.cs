@@ -69,8 +69,11 @@ public sealed class SceneManager
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         results.Clear();
-        foreach (var scene in OpenScenes())
-            foreach (var root in scene.Roots) Collect(root, tag, results);
+        for (int s = 0; s < OpenSceneCount; s++)
+        {
+            var roots = OpenScene(s).Roots;
+            for (int r = 0; r < roots.Count; r++) Collect(roots[r], tag, results);
+        }
     }
 
     /// <summary>The first active object with the name, in content order.</summary>
@@ -79,9 +82,12 @@ public sealed class SceneManager
     /// <summary>The first component of the type on an active object of the open scenes.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var scene in OpenScenes())
-            foreach (var root in scene.Roots)
-                if (FindComponentIn<T>(root) is { } found) return found;
+        for (int s = 0; s < OpenSceneCount; s++)
+        {
+            var roots = OpenScene(s).Roots;
+            for (int r = 0; r < roots.Count; r++)
+                if (FindComponentIn<T>(roots[r]) is { } found) return found;
+        }
         return null;
     }
 
@@ -90,6 +96,11 @@ public sealed class SceneManager
         yield return Active;
         yield return Kept;
     }
+
+    // The lookups below run every frame: indexing the open scenes and their roots allocates no enumerator.
+    private const int OpenSceneCount = 2;
+
+    private Scene OpenScene(int i) => i == 0 ? Active : Kept;
 
     internal void AdvanceLoads()
     {
@@ -132,9 +143,12 @@ public sealed class SceneManager
 
     private SceneObject? Find(Func<SceneObject, string, bool> match, string value)
     {
-        foreach (var scene in OpenScenes())
-            foreach (var root in scene.Roots)
-                if (FindIn(root, match, value) is { } found) return found;
+        for (int s = 0; s < OpenSceneCount; s++)
+        {
+            var roots = OpenScene(s).Roots;
+            for (int r = 0; r < roots.Count; r++)
+                if (FindIn(roots[r], match, value) is { } found) return found;
+        }
         return null;
     }
 

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly List<IDynamicTreeProxy> _near = new(128);
+    private readonly List<(RigidBodyShape Shape, Collider Owner)> _nearShapes = new(128);
     private Body? _rayExclude;
     private Func<Collider, bool>? _rayInclude;
 
@@ -54,6 +55,10 @@ public sealed partial class PhysicsWorld
         _near.Clear();
         _world.DynamicTree.Query(_near, box);
         _rayExclude = exclude;
+        // Which shapes a ray may hit is the same for every ray of the group: sorted out once, in query order.
+        _nearShapes.Clear();
+        foreach (var proxy in _near)
+            if (proxy is RigidBodyShape shape && RayPre(shape)) _nearShapes.Add((shape, _shapeOwners[shape]));
         var inverse = new Vector3(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z));
         // A ray exactly through a shared mesh edge misses both triangles: a missed ray is tried again a millimetre aside.
         var nudge = Vector3.Cross(dir, new Vector3(0.6f, 0.01f, 0.8f));
@@ -70,12 +75,12 @@ public sealed partial class PhysicsWorld
         JVector from = origin;
         JVector along = dir;
         float best = maxDistance;
-        foreach (var proxy in _near)
+        foreach (var (shape, owner) in _nearShapes)
         {
-            if (!Crosses(proxy.WorldBoundingBox, origin, inverse, best) || proxy is not RigidBodyShape shape || !RayPre(shape)) continue;
+            if (!Crosses(shape.WorldBoundingBox, origin, inverse, best)) continue;
             if (!shape.RayCast(from, along, out JVector normal, out float lambda) || lambda > best) continue;
             best = lambda;
-            hit = new RaycastHit(origin + dir * lambda, normal, lambda, _shapeOwners[shape]);
+            hit = new RaycastHit(origin + dir * lambda, normal, lambda, owner);
             found = true;
         }
         return found;

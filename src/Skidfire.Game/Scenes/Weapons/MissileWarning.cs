@@ -30,9 +30,14 @@ public sealed class MissileWarning : Component
         var side = Side();
         if (side == Shown) return;
         Shown = side;
-        foreach (var arrow in new[] { Ahead, Behind, Left, Right }) arrow?.SetActive(arrow == side);
+        Show(Ahead, side);
+        Show(Behind, side);
+        Show(Left, side);
+        Show(Right, side);
         Beep?.SetActive(side is not null);
     }
+
+    private static void Show(SceneObject? arrow, SceneObject? side) => arrow?.SetActive(arrow == side);
 
     private SceneObject? Side()
     {
