@@ -68,3 +68,20 @@ public class AiDriverTests
         Assert.Equal(0f, trial.Cars[0].ThrottleInput);
     }
 }
+
+public class DeterminismTests
+{
+    private static List<System.Numerics.Vector3> Race(bool threads)
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), "figure-eight", 4, 1, 9, multiThreaded: threads);
+        for (int i = 0; i < 60 * 12; i++) trial.Frame();
+        return [.. trial.Cars.Select(c => c.Transform.Position)];
+    }
+
+    [Fact]
+    public void A_race_comes_out_the_same_on_one_thread_and_on_the_worker_pool()
+    {
+        Assert.Equal(Race(threads: false), Race(threads: false));
+        Assert.Equal(Race(threads: false), Race(threads: true));
+    }
+}
