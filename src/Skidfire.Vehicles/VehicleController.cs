@@ -117,7 +117,6 @@ public sealed partial class VehicleController : Component
 
     protected override void OnCreate()
     {
-        _world = Host.Find<PhysicsWorld>();
         _body = GetComponent<Body>();
         if (_body is null)
         {
@@ -142,7 +141,7 @@ public sealed partial class VehicleController : Component
 
     protected override void OnPhysicsStep()
     {
-        if (_world is null || _body is null) return;
+        if (_body is null || (_world ??= Host.Find<PhysicsWorld>()) is null) return;
         Simulate(Clock.FixedStep);
         TrackProgress();
     }
