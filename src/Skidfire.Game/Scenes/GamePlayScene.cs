@@ -24,17 +24,7 @@ public static class GamePlayScene
         var clips = AudioClips.Of(scene.Host);
         AudioClip Clip(string name) => clips.Find(name) ?? new AudioClip(name, 1f);
 
-        var audioObject = scene.CreateObject("Audio");
-        audioObject.AddComponent<AudioSource>();
-        var audio = audioObject.AddComponent<AudioScript>();
-        audio.clickClip = Clip(sounds.Click);
-        audio.settingsClickClip = Clip(sounds.SettingsClick);
-        audio.levelCompleteClip = Clip(sounds.LevelComplete);
-        audio.levelFailedClip = Clip(sounds.LevelFailed);
-        audio.boxClip = Clip(sounds.Box);
-        audio.blastClip = Clip(sounds.Blast);
-        audio.electricHitClip = Clip(sounds.ElectricHit);
-        audio.electricButtonClip = Clip(sounds.ElectricButton);
+        SoundEffectPlayer.Build(scene, content);
 
         var music = scene.CreateObject("RaceMusic");
         var loop = music.AddComponent<AudioLoop>();

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Skidfire.Game.Presentation;
-using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Ui;
 using static Skidfire.Game.Scenes.RaceTheme;
@@ -14,12 +12,7 @@ public static class HomeScene
     public static void Build(Scene scene, GameContent content)
     {
         var theme = content.Theme;
-        var clips = AudioClips.Of(scene.Host);
-        var audioObject = scene.CreateObject("Audio");
-        audioObject.AddComponent<AudioSource>();
-        var audio = audioObject.AddComponent<AudioScript>();
-        audio.clickClip = clips.Find(content.Sounds.Click) ?? new AudioClip(content.Sounds.Click, 0.1f);
-        audio.settingsClickClip = clips.Find(content.Sounds.SettingsClick) ?? new AudioClip(content.Sounds.SettingsClick, 0.1f);
+        SoundEffectPlayer.Build(scene, content);
 
         var canvas = scene.CreateObject("HomeCanvas");
         canvas.AddComponent<Canvas>();
