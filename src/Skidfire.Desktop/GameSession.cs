@@ -5,7 +5,6 @@ using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services;
-using Skidfire.Platform.Store;
 using Skidfire.Platform.Ui;
 
 namespace Skidfire.Desktop;
@@ -16,19 +15,15 @@ namespace Skidfire.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly JsonLinesAnalyticsSink _analytics;
+    private readonly DataFiles _files;
 
-    private GameSession(GameHost host, PreferenceStore store, JsonLinesAnalyticsSink analytics, string dataFolder)
+    private GameSession(GameHost host, DataFiles files)
     {
         Host = host;
-        Store = store;
-        _analytics = analytics;
-        DataFolder = dataFolder;
+        _files = files;
     }
 
     public GameHost Host { get; }
-    public PreferenceStore Store { get; }
-    public string DataFolder { get; }
 
     /// <summary>Opens the data folder and starts the game at <paramref name="firstScene"/> (the start-up
     /// scene when null); with a <paramref name="level"/>, straight into that race with car <paramref name="car"/>,
@@ -38,12 +33,9 @@ public sealed class GameSession : IDisposable
     public static GameSession Open(string? dataDir, IDevice device, IAudioBackend audio, EngineLog log, int seed,
         string? firstScene = null, int? level = null, int? car = null, bool autopilot = false)
     {
-        string folder = Platform.Store.DataFolder.Resolve(dataDir);
-        Directory.CreateDirectory(folder);
-        log.AttachFile(Path.Combine(folder, "skidfire.log"));
-        var store = PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName), log, TimeProvider.System);
-        var sink = new JsonLinesAnalyticsSink(Path.Combine(folder, JsonLinesAnalyticsSink.FileName), log, TimeProvider.System);
-        var services = new GameServices(store, new Analytics(sink), device, audio, ContentFolder.Locate());
+        var files = DataFiles.Open(dataDir, log);
+        var store = files.Store;
+        var services = new GameServices(store, files.Analytics, device, audio, ContentFolder.Locate());
         if (level is { } n) store.SetInt(PrefKeys.Level, n);
         var host = SkidfireGame.Start(services, firstScene ?? (level is null ? SceneNames.StartUp : SceneNames.GamePlay), seed, log);
         if (car is { } index) VehicleSelectionScript.carIndex = index;
@@ -53,13 +45,12 @@ public sealed class GameSession : IDisposable
             host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
         }
         if (store.RecoveryNotice is { } notice) Toast.Of(host).Show(notice, 8f);
-        return new GameSession(host, store, sink, folder);
+        return new GameSession(host, files);
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        _analytics.Dispose();
-        Store.Dispose();
+        _files.Dispose();
     }
 }

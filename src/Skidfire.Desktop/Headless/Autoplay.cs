@@ -6,7 +6,6 @@ using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services;
-using Skidfire.Platform.Store;
 
 namespace Skidfire.Desktop.Headless;
 
@@ -33,15 +32,10 @@ public static class Autoplay
         try
         {
             var content = ContentFolder.Locate();
-            string dir = DataFolder.Resolve(options.DataDir);
-            Directory.CreateDirectory(dir);
-            log.AttachFile(Path.Combine(dir, "skidfire.log"));
-            using var store = PreferenceStore.Open(Path.Combine(dir, PreferenceStore.FileName), log, TimeProvider.System);
-            using var sink = new JsonLinesAnalyticsSink(Path.Combine(dir, JsonLinesAnalyticsSink.FileName), log, TimeProvider.System);
-            var analytics = new Analytics(sink);
+            using var files = DataFiles.Open(options.DataDir, log);
             // A player reaches the race through the splash, which starts the analytics service.
-            analytics.Start();
-            var services = new GameServices(store, analytics, new HeadlessDevice(log), new SilentAudio(), content);
+            files.Analytics.Start();
+            var services = new GameServices(files.Store, files.Analytics, new HeadlessDevice(log), new SilentAudio(), content);
 
             var watch = Stopwatch.StartNew();
             using var run = RaceAutoplay.Start(services, options.Level, options.Car, options.Seed, log: log);
