@@ -56,20 +56,16 @@ internal static class UiKit
         return image;
     }
 
-    public static Label Text(SceneObject parent, string name, string text, float size, Rgba color, TextAlign align = TextAlign.Center)
-    {
-        var obj = Fill(parent, name);
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        return label;
-    }
+    /// <summary>A label covering its whole parent.</summary>
+    public static Label Text(SceneObject parent, string name, string text, float size, Rgba color, TextAlign align = TextAlign.Center) =>
+        AddLabel(Fill(parent, name), text, size, color, align);
 
-    public static Label Text(SceneObject parent, string name, string text, float size, Rgba color, Vector2 anchor, Vector2 box, Vector2 offset = default, TextAlign align = TextAlign.Center)
+    /// <summary>A label in a box pinned at <paramref name="anchor"/> of its parent.</summary>
+    public static Label Text(SceneObject parent, string name, string text, float size, Rgba color, Vector2 anchor, Vector2 box, Vector2 offset = default, TextAlign align = TextAlign.Center) =>
+        AddLabel(Rect(parent, name, anchor, box, offset), text, size, color, align);
+
+    private static Label AddLabel(SceneObject obj, string text, float size, Rgba color, TextAlign align)
     {
-        var obj = Rect(parent, name, anchor, box, offset);
         var label = obj.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
