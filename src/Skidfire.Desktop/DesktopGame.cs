@@ -25,9 +25,6 @@ namespace Skidfire.Desktop;
 /// </summary>
 public static class DesktopGame
 {
-    /// <summary>Frames left out of the printed timing summary while shaders and meshes warm up.</summary>
-    private const int WarmupFrames = 30;
-
     public static int Run(string[] args)
     {
         var options = LaunchOptions.Parse(args, out string? error);
@@ -65,6 +62,8 @@ public static class DesktopGame
 
     private static int Play(LaunchOptions options)
     {
+        // The sounds are made while the window opens; the first frame does not wait for them.
+        var clips = Task.Run(SoundSynth.All);
         var content = ContentFolder.Locate();
         var log = new EngineLog();
         void Say(string line)
@@ -78,7 +77,7 @@ public static class DesktopGame
         using var renderer = new SceneRenderer(particles);
         using var fonts = new FontSet(Say);
         var ui = new UiRenderer(fonts);
-        using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
+        using var audio = new RaylibAudio(clips.Result, () => renderer.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -116,6 +115,11 @@ public static class DesktopGame
 
         var stats = new FrameStats();
         var updates = new FrameStats();
+        var summary = new RunSummary();
+        var overlay = new FrameOverlay();
+        var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var phase = FramePhase.Other;
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -124,7 +128,17 @@ public static class DesktopGame
             double now = clock.Elapsed.TotalSeconds;
             float realDelta = (float)Math.Min(now - last, 0.25);
             last = now;
-            if (frame > 0) stats.Add(realDelta);
+            if (frame > 0)
+            {
+                stats.Add(realDelta);
+                if (options.ShowFrameTimes)
+                {
+                    // The frame just drawn, counted on every thread (physics workers and audio included).
+                    long total = GC.GetTotalAllocatedBytes(precise: true);
+                    summary.Add(phase, realDelta, renderer.DrawCalls, renderer.Triangles, total - allocated);
+                    allocated = total;
+                }
+            }
 
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -138,9 +152,14 @@ public static class DesktopGame
             Raylib.BeginDrawing();
             renderer.Present(host);
             ui.Draw(host);
-            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
+            if (options.ShowFrameTimes) overlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
             Raylib.EndDrawing();
             frame++;
+            if (options.ShowFrameTimes)
+            {
+                phase = FramePhases.Of(host);
+                if (firstFrames.Drawn(host.Scenes.Active.Name) is { } line) Console.WriteLine(line);
+            }
 
             if (InputState.Of(host).WasPressed(Key.F12))
             {
@@ -157,10 +176,11 @@ public static class DesktopGame
 
         if (options.ShowFrameTimes)
         {
-            var (median, p99, frames) = stats.Run(WarmupFrames);
-            var (updateMedian, updateP99, _) = updates.Run(WarmupFrames);
+            var (median, p99, frames) = stats.Run(RunSummary.WarmupFrames);
+            var (updateMedian, updateP99, _) = updates.Run(RunSummary.WarmupFrames);
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
                 $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms");
+            foreach (var line in summary.Lines(device.QualityLevel, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Console.WriteLine(line);
         }
         return 0;
     }

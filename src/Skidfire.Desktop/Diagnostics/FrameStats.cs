@@ -7,7 +7,7 @@ namespace Skidfire.Desktop.Diagnostics;
 public sealed class FrameStats(float windowSeconds = 3f)
 {
     private readonly Queue<float> _recent = new();
-    private readonly List<float> _all = [];
+    private readonly List<float> _all = new(1 << 16);
     private float[] _scratch = new float[256];
     private float _recentSum;
 

@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int ShadowSlot = 10;
 
     private readonly MeshCache _meshes = new();
+    private readonly DrawCounter _draws = new();
     private readonly ShaderMaterial _pixelLit = new(Shaders.LitVertex, Shaders.LitFragment);
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
     private ShaderMaterial _lit;
@@ -48,12 +49,17 @@ internal sealed class SceneRenderer : IDisposable
 
     public int ItemsDrawn { get; private set; }
 
+    /// <summary>Mesh draw calls and triangles of the last frame, the shadow pass included.</summary>
+    public int DrawCalls => _draws.Calls;
+    public int Triangles => _draws.Triangles;
+
     /// <summary>The camera's pose as drawn last; null before the first camera.</summary>
     public Camera3D? View => _hasView ? _view : null;
 
     /// <summary>Shadow pass and, when supersampling, the whole world into the large target.</summary>
     public void RenderOffscreen(GameHost host)
     {
+        _draws.Reset();
         var env = host.GetOrAdd<SceneEnvironment>();
         var camera = host.Find<CameraStack>()?.Current;
         _hasView = camera is not null;
@@ -67,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             foreach (var item in _items)
                 if (item.CastsShadows && !item.Emissive)
-                    foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _depth.Material, item.Transform);
+                    foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _depth.Material, item.Transform);
             Rlgl.EnableBackfaceCulling();
             map.End();
         }
@@ -177,7 +183,7 @@ internal sealed class SceneRenderer : IDisposable
                 _lit.Set("emissive", emissive ? 1f : 0f);
             }
             _lit.SetColor(item.Color);
-            foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
+            foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _lit.Material, item.Transform);
             ItemsDrawn++;
         }
         _lit.Set("emissive", 0f);
@@ -207,7 +213,7 @@ internal sealed class SceneRenderer : IDisposable
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_view.Position));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var part in _meshes.Get(_skyDome).Parts) Raylib.DrawMesh(part, _sky.Material, transform);
+        foreach (var part in _meshes.Get(_skyDome).Parts) _draws.Mesh(part, _sky.Material, transform);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -220,7 +226,7 @@ internal sealed class SceneRenderer : IDisposable
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 2.2f, 1f, _far * 2.2f) * Matrix4x4.CreateTranslation(at));
         _lit.Set("groundPattern", 1f);
         _lit.SetColor(color.ToColor());
-        foreach (var part in _meshes.Get(_groundPlane).Parts) Raylib.DrawMesh(part, _lit.Material, transform);
+        foreach (var part in _meshes.Get(_groundPlane).Parts) _draws.Mesh(part, _lit.Material, transform);
         _lit.Set("groundPattern", 0f);
     }
 

@@ -34,7 +34,7 @@ public sealed class GameContent
 
     public static GameContent Load(ContentFolder folder)
     {
-        var cars = folder.Load<CarList>(CarList.File).Cars;
+        var cars = folder.Load(CarList.File, GameJson.Default.CarList).Cars;
         if (cars.Count == 0) throw new ContentException(CarList.File, "cars", "lists no car");
         for (int i = 0; i < cars.Count; i++) cars[i].Validate(CarList.File, i);
         var handling = cars.Select(c => VehicleHandling.Load(folder, c.Handling)).ToList();
@@ -45,10 +45,10 @@ public sealed class GameContent
         var levels = new List<LevelData>();
         foreach (var file in files)
         {
-            var level = folder.Load<LevelData>(file);
+            var level = folder.Load(file, GameJson.Default.LevelData);
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File));
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load(RaceSounds.File, GameJson.Default.RaceSounds));
     }
 }

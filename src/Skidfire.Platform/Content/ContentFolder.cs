@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Skidfire.Platform.Content;
 
@@ -9,15 +9,6 @@ namespace Skidfire.Platform.Content;
 /// </summary>
 public sealed class ContentFolder(string root)
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-    };
-
     public string Root { get; } = Path.GetFullPath(root);
 
     /// <summary>The content folder beside the executable, else the nearest "content" folder above the
@@ -39,15 +30,19 @@ public sealed class ContentFolder(string root)
     public bool Exists(string relative) => File.Exists(PathOf(relative));
 
     /// <summary>Reads and deserialises one file; unknown fields, bad JSON and a missing file are reported
-    /// as a <see cref="ContentException"/>.</summary>
-    public T Load<T>(string relative)
+    /// as a <see cref="ContentException"/>. The type's reader comes from a generated serializer context
+    /// (camelCase, comments and trailing commas allowed, unknown fields rejected), so the shipped
+    /// executable reads content without run-time reflection. Content records take settable properties:
+    /// the generated reader passes init-only ones as constructor arguments, losing the defaults of keys a
+    /// file leaves out.</summary>
+    public T Load<T>(string relative, JsonTypeInfo<T> type)
     {
         var path = PathOf(relative);
         if (!File.Exists(path)) throw new ContentException(relative, "(file)", "not found");
         try
         {
             using var stream = File.OpenRead(path);
-            return JsonSerializer.Deserialize<T>(stream, Json) ?? throw new ContentException(relative, "(root)", "is null");
+            return JsonSerializer.Deserialize(stream, type) ?? throw new ContentException(relative, "(root)", "is null");
         }
         catch (JsonException e)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Skidfire.Platform.Engine;
@@ -66,7 +67,7 @@ public sealed class InvocationScheduler
         _pending.RemoveAll(static p => p.Cancelled);
     }
 
-    private Action<Component>? Resolve(Type type, string name)
+    private Action<Component>? Resolve([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name)
     {
         if (_methods.TryGetValue((type, name), out var cached)) return cached;
         var info = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
