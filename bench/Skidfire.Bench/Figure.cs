@@ -8,7 +8,8 @@ public sealed record Figure(string Budget, double Value, string Unit, double Tar
 {
     public bool Met => AtMost ? Value <= Target : Value >= Target;
 
-    public string Shown => Value.ToString(Format, CultureInfo.InvariantCulture) + " " + Unit;
+    /// <summary>NaN: the executable measured does not report this figure.</summary>
+    public string Shown => double.IsNaN(Value) ? "n/a" : Value.ToString(Format, CultureInfo.InvariantCulture) + " " + Unit;
 
     public string TargetShown => (AtMost ? "<= " : ">= ") + Target.ToString(Format, CultureInfo.InvariantCulture) + " " + Unit;
 

@@ -26,11 +26,20 @@ public sealed class RaceAllocBench : IBench
     {
         var content = ContentFolder.Locate();
         long worst = 0;
-        foreach (int level in Levels) worst = Math.Max(worst, Race(content, level));
+        foreach (int level in Levels)
+        {
+            long worstFrame = Race(content, level, sampler: null);
+            worst = Math.Max(worst, worstFrame);
+            if (worstFrame == 0) continue;
+            // Again with the runtime's allocation samples on: they allocate themselves, so only their types are shown.
+            using var sampler = new AllocationSampler();
+            Race(content, level, sampler);
+            foreach (var line in sampler.Top(12)) Console.WriteLine($"race-alloc:   {line}");
+        }
         return [Figure.Allocation($"race frame allocation, levels {string.Join("/", Levels)} with weapons (worst frame)", worst)];
     }
 
-    private static long Race(ContentFolder content, int level)
+    private static long Race(ContentFolder content, int level, AllocationSampler? sampler)
     {
         var store = PreferenceStore.InMemory();
         var services = new GameServices(store, new Analytics(new RecordingAnalyticsSink()), new RecordingDevice(new Platform.Engine.EngineLog()), new SilentAudio(), content);
@@ -42,6 +51,7 @@ public sealed class RaceAllocBench : IBench
         var gm = GameManager.instance!;
         while (!gm.isGameStarted) run.Step();
 
+        sampler?.Start();
         int frames = 0, allocating = 0, firstAt = -1;
         long worst = 0, total = 0;
         while (!gm.isLevelCompleted && !gm.isLevelFailed && frames < 60 * 200)
@@ -58,6 +68,7 @@ public sealed class RaceAllocBench : IBench
             }
             frames++;
         }
+        sampler?.Stop();
         var result = run.Result();
         Console.WriteLine($"race-alloc: level {level}: {result.Outcome}, {result.Hits.Missile + result.Hits.Mine + result.Hits.Strike} hits dealt; {frames} race frames, " +
             $"{allocating} allocated ({total} B in all, worst {worst} B{(firstAt >= 0 ? $", first at frame {firstAt}" : "")})");

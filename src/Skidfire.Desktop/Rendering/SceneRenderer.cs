@@ -114,8 +114,11 @@ internal sealed class SceneRenderer : IDisposable
         if (!_hasView) return;
         var eye = _view.Position;
         var forward = Vector3.Normalize(_view.Target - eye);
-        foreach (var scene in host.Scenes.OpenScenes())
-            for (int i = 0; i < scene.Roots.Count; i++) Gather(scene.Roots[i], eye, forward);
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
+        {
+            var roots = host.Scenes.OpenScene(s).Roots;
+            for (int i = 0; i < roots.Count; i++) Gather(roots[i], eye, forward);
+        }
     }
 
     private void Gather(SceneObject obj, Vector3 eye, Vector3 forward)
