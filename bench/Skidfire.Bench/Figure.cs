@@ -21,5 +21,5 @@ public sealed record Figure(string Budget, double Value, string Unit, double Tar
 
     /// <summary>Bytes a frame allocates, on every thread: the target is none at all.</summary>
     public static Figure Allocation(string budget, double bytesPerFrame) =>
-        new(budget, bytesPerFrame, "B/frame", 0, AtMost: true, Required: true, Format: "0");
+        new(budget, bytesPerFrame, "B/frame", 0, AtMost: true, Required: true, Format: "0.##");
 }
