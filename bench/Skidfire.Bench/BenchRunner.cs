@@ -4,16 +4,18 @@ namespace Skidfire.Bench;
 /// table of their figures beside their targets. Exits 1 when a required figure (zero allocation) misses.</summary>
 public static class BenchRunner
 {
-    /// <summary>The order of the table: the engine's own budgets first, the whole process last.</summary>
-    private static readonly string[] Order = ["engine-frame", "interface", "particles", "physics-step", "race-sim", "combat", "autoplay", "race-alloc", "store", "process"];
+    /// <summary>In the table's order: the engine's own budgets first, the whole process last.</summary>
+    private static IBench[] All() =>
+    [
+        new EngineFrameBench(), new InterfaceBench(), new ParticleBench(), new PhysicsStepBench(), new RaceSimBench(),
+        new CombatBench(), new AutoplayBench(), new RaceAllocBench(), new StoreBench(), new ProcessBench(),
+    ];
 
     public static int Run(string[] args)
     {
-        var benches = typeof(BenchRunner).Assembly.GetTypes()
-            .Where(t => t.IsClass && !t.IsAbstract && typeof(IBench).IsAssignableFrom(t))
-            .Select(t => (IBench)Activator.CreateInstance(t)!)
-            .ToDictionary(b => b.Name, StringComparer.OrdinalIgnoreCase);
-        var names = args.Length == 0 || args is ["all"] ? Order.Where(benches.ContainsKey).Concat(benches.Keys.Except(Order).Order()).ToList() : args.ToList();
+        var all = All();
+        var benches = all.ToDictionary(b => b.Name, StringComparer.OrdinalIgnoreCase);
+        var names = args.Length == 0 || args is ["all"] ? all.Select(b => b.Name).ToList() : args.ToList();
         var unknown = names.Where(n => !benches.ContainsKey(n)).ToList();
         if (unknown.Count > 0)
         {

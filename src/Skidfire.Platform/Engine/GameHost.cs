@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
     public int FrameComponentCount => Lifecycle.FrameListCount;
 
     internal Lifecycle Lifecycle { get; }
+    internal TemplatePool Pool { get; } = new();
     internal bool IsBuilding => _buildDepth > 0;
 
     /// <summary>Registers a service (store, audio, input, analytics…) that components reach by type.</summary>
@@ -125,12 +126,21 @@ public sealed class GameHost : IDisposable
     private SceneObject Build(Template template, Transform? parent)
     {
         var scene = parent?.SceneObject.Scene ?? Scenes.Active;
+        if (template.Pooled && Pool.Take(template) is { } instance)
+        {
+            var reused = instance.Root;
+            reused.MoveToScene(scene);
+            if (parent is null) scene.AddRoot(reused);
+            else reused.Transform.SetParent(parent, keepWorldPose: false);
+            return reused;
+        }
         _buildDepth++;
         try
         {
             var obj = scene.CreateObject(template.Name, template.Tag, parent);
             obj.Transform.LocalScale = template.Scale;
             template.Build(obj);
+            if (template.Pooled) _ = new PooledInstance(template, obj, Pool.FieldsByType);
             return obj;
         }
         finally
@@ -172,6 +182,14 @@ public sealed class GameHost : IDisposable
         Scenes.ApplyPending();
         Scenes.AdvanceLoads();
         Physics?.EndFrame();
+        Pool.Recycle(this);
+    }
+
+    /// <summary>A pooled instance about to be reused takes no delayed destroy of its last life along.</summary>
+    internal void ForgetDestroys(PooledInstance instance)
+    {
+        for (int i = _destroyLater.Count - 1; i >= 0; i--)
+            if (instance.Holds(_destroyLater[i].Target)) _destroyLater.RemoveAt(i);
     }
 
     public void Dispose()

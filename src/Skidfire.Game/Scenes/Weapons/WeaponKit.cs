@@ -16,7 +16,8 @@ namespace Skidfire.Game.Scenes.Weapons;
 /// The weapon templates of every launcher and the effect bursts, built once per run from
 /// content/weapons/weapons.json. The player's missile, mine and strike carry the tags opponents react
 /// to and the missile seeks "Enemy"; an opponent's carry "EnemyMissile", "Bomb" and "Electric" and its
-/// missile seeks "Player". Every burst removes itself once its particles are done.
+/// missile seeks "Player". Every burst removes itself once its particles are done. All are pooled: a
+/// weapon or burst spawned in a race reuses one that has gone.
 /// </summary>
 public sealed class WeaponKit
 {
@@ -132,7 +133,7 @@ public sealed class WeaponKit
         homing.hitObjectClip = _clip(WeaponSounds.MissileImpact);
         homing.collisionParticles = Impact;
         homing.tagToFind = seeks;
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private Template Mine(string tag, Rgba light) => new("Mine", root =>
     {
@@ -147,7 +148,7 @@ public sealed class WeaponKit
         var bomb = root.AddComponent<BombExplosion>();
         bomb.collisionParticles = Explosion;
         bomb.bombTimeClip = _clip(WeaponSounds.BombTick);
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private Template Strike(string tag, Rgba glow) => new("ElectricStrike", root =>
     {
@@ -165,7 +166,7 @@ public sealed class WeaponKit
         arcs.EmissionRate = s.ArcsPerSecond;
         arcs.Style = s.Arcs.ToStyle();
         root.AddComponent<ElectricCurrent>().collisionElectricParticles = Discharge;
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private static Template Burst(string name, EffectTuning effect) => new(name, root =>
     {
@@ -175,7 +176,7 @@ public sealed class WeaponKit
         emitter.Burst = effect.Burst;
         emitter.Style = effect.Particles.ToStyle();
         root.AddComponent<ObjectDestroyer>().timeToDestroy = effect.Seconds;
-    });
+    }) { Pooled = true };
 
     private static MeshRenderer Part(SceneObject obj, MeshData mesh, Rgba color, bool glows = false)
     {
