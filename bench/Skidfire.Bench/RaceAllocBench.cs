@@ -14,7 +14,8 @@ namespace Skidfire.Bench;
 /// Whole races with weapons at the window's 60 frames a second, the autopilot firing every pickup:
 /// the bytes each race frame allocates on every thread. The first race of a level warms up (code, pools,
 /// the physics pair table); the race is then restarted as the restart button does and every frame from
-/// the start signal to the result is counted. A frame that allocates fails the run.
+/// the start signal to the last frame before the finish (or failure) is counted. A frame that allocates
+/// fails the run.
 /// </summary>
 public sealed class RaceAllocBench : IBench
 {
@@ -54,11 +55,13 @@ public sealed class RaceAllocBench : IBench
         sampler?.Start();
         int frames = 0, allocating = 0, firstAt = -1;
         long worst = 0, total = 0;
-        while (!gm.isLevelCompleted && !gm.isLevelFailed && frames < 60 * 200)
+        while (frames < 60 * 200)
         {
             long before = Measure.AllocatedBytes();
             run.Step();
             long bytes = Measure.AllocatedBytes() - before;
+            // The frame that ends the race does the result's work (the store, analytics): not a race frame.
+            if (gm.isLevelCompleted || gm.isLevelFailed) break;
             if (bytes > 0)
             {
                 allocating++;

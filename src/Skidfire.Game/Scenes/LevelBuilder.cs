@@ -163,6 +163,7 @@ internal static class LevelBuilder
             box.AddComponent<SurpriseBoxScript>();
         }) { Tag = tag, Pooled = true })];
         host.Register(new PickupBoxSet(templates));
+        foreach (var template in templates) host.Prewarm(template, 2);
         return templates;
     }
 

@@ -41,6 +41,6 @@ public static class PopUpTemplate
             var animator = text.AddComponent<Animator>();
             animator.Clip = clip;
             root.AddComponent<FloatingText>().animator = animator;
-        }) { Position = new Vector3(0f, 190f, 0f) });
+        }) { Position = new Vector3(0f, 190f, 0f), Pooled = true });
     }
 }

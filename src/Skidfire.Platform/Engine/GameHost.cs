@@ -101,6 +101,20 @@ public sealed class GameHost : IDisposable
         return GoLive(obj);
     }
 
+    /// <summary>Builds <paramref name="count"/> objects of a pooled template ahead of need, outside every
+    /// scene and with no moments run, so that its first spawns in a running game allocate nothing.</summary>
+    public void Prewarm(Template template, int count)
+    {
+        if (!template.Pooled) throw new ArgumentException($"Template '{template.Name}' is not pooled.", nameof(template));
+        for (int i = 0; i < count; i++)
+        {
+            var obj = Build(template, parent: null, reuse: false);
+            obj.DetachFromParent();
+            Pool.Keep(obj.Pooled!);
+            foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) Lifecycle.Know(c);
+        }
+    }
+
     /// <summary>Destroys <paramref name="target"/> and its children at the end of this frame, or after
     /// <paramref name="seconds"/> of scaled time.</summary>
     public void Destroy(SceneObject target, float seconds = 0f)
@@ -123,12 +137,13 @@ public sealed class GameHost : IDisposable
         scene.GoLive();
     }
 
-    private SceneObject Build(Template template, Transform? parent)
+    private SceneObject Build(Template template, Transform? parent, bool reuse = true)
     {
         var scene = parent?.SceneObject.Scene ?? Scenes.Active;
-        if (template.Pooled && Pool.Take(template) is { } instance)
+        if (reuse && template.Pooled && Pool.Take(template) is { } instance)
         {
             var reused = instance.Root;
+            instance.Revive();
             reused.MoveToScene(scene);
             if (parent is null) scene.AddRoot(reused);
             else reused.Transform.SetParent(parent, keepWorldPose: false);

@@ -46,6 +46,12 @@ internal sealed class PooledInstance
         return false;
     }
 
+    /// <summary>Spawned again: no longer reads as destroyed.</summary>
+    public void Revive()
+    {
+        foreach (var part in _parts) part.Object.Revive();
+    }
+
     /// <summary>Back to the built state, in <paramref name="scene"/> but attached to nothing. False when the
     /// hierarchy changed in ways a reset cannot undo (a component added to it); it is then not reused.</summary>
     public bool Rebuild(Scene scene, Lifecycle lifecycle)

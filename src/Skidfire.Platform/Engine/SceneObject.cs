@@ -178,8 +178,8 @@ public sealed class SceneObject
         if (Pooled is { } instance) Host.Pool.Return(instance);
     }
 
-    /// <summary>A pooled object back as its template built it: not live, not destroyed, with its built
-    /// name, tag and own active flag, attached to nothing.</summary>
+    /// <summary>A pooled object back as its template built it: not live, with its built name, tag and own
+    /// active flag, attached to nothing. It reads as destroyed until it is spawned again.</summary>
     internal void Rebuild(Scene scene, string name, string tag, bool activeSelf)
     {
         Scene = scene;
@@ -187,9 +187,10 @@ public sealed class SceneObject
         Tag = tag;
         _activeSelf = activeSelf;
         _activeInHierarchy = false;
-        IsDestroyed = false;
         IsLive = false;
     }
+
+    internal void Revive() => IsDestroyed = false;
 
     internal void DispatchTriggerEntered(SceneObject other)
     {

@@ -20,6 +20,9 @@ internal sealed class TemplatePool
 
     public void Return(PooledInstance instance) => _returned.Add(instance);
 
+    /// <summary>An instance as built, waiting for its first spawn.</summary>
+    public void Keep(PooledInstance instance) => _waiting.GetOrCreateValue(instance.Template).Push(instance);
+
     /// <summary>End of frame: every instance destroyed in it is made new and waits for its next spawn.</summary>
     public void Recycle(GameHost host)
     {
@@ -27,7 +30,7 @@ internal sealed class TemplatePool
         foreach (var instance in _returned)
         {
             host.ForgetDestroys(instance);
-            if (instance.Rebuild(host.Scenes.Active, host.Lifecycle)) _waiting.GetOrCreateValue(instance.Template).Push(instance);
+            if (instance.Rebuild(host.Scenes.Active, host.Lifecycle)) Keep(instance);
         }
         _returned.Clear();
     }

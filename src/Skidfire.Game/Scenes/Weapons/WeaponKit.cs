@@ -21,6 +21,9 @@ namespace Skidfire.Game.Scenes.Weapons;
 /// </summary>
 public sealed class WeaponKit
 {
+    /// <summary>Objects of each template made while the race is set up: a pack firing at once still spawns from the pool.</summary>
+    private const int PrewarmedEach = 4;
+
     private readonly WeaponTuning _tuning;
     private readonly WeaponMeshes _meshes = new();
     private readonly Func<string, AudioClip> _clip;
@@ -52,6 +55,8 @@ public sealed class WeaponKit
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
 
+    private Template[] All => [Impact, Explosion, Discharge, BoxBurst, PlayerMissile, EnemyMissile, PlayerMine, EnemyMine, PlayerStrike, EnemyStrike];
+
     /// <summary>The host's kit, built from its content folder and sound registry on first use.</summary>
     public static WeaponKit Of(GameHost host)
     {
@@ -59,6 +64,7 @@ public sealed class WeaponKit
         var clips = AudioClips.Of(host);
         kit = new WeaponKit(WeaponTuning.Load(host.Get<ContentFolder>()), name => clips.Find(name) ?? new AudioClip(name, 1f));
         host.Register(kit);
+        foreach (var template in kit.All) host.Prewarm(template, PrewarmedEach);
         return kit;
     }
 
