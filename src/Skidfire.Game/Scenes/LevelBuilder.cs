@@ -134,7 +134,7 @@ internal static class LevelBuilder
             var respawn = respawner.AddComponent<InstantiateNewObjectAtSamePosition>();
             respawn.objectToInstantiate = boxes;
             respawn.placeHolderObject = respawner;
-            boxes[kind].Build(respawner.CreateChild(boxes[kind].Name, boxes[kind].Tag));
+            root.Host.Place(boxes[kind], respawner.Transform);
         }
     }
 

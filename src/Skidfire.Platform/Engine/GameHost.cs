@@ -101,6 +101,18 @@ public sealed class GameHost : IDisposable
         return GoLive(obj);
     }
 
+    /// <summary>Builds a template's object as content of the scene being built, under <paramref name="parent"/>
+    /// at the template's stored pose; it goes live with the scene. A pooled template's object goes to the
+    /// pool when it is destroyed, like a spawned one.</summary>
+    public SceneObject Place(Template template, Transform parent)
+    {
+        if (!IsBuilding) throw new InvalidOperationException($"Template '{template.Name}' can be placed only while a scene is built; spawn it instead.");
+        var obj = Build(template, parent, reuse: false);
+        obj.Transform.LocalPosition = template.Position;
+        obj.Transform.LocalRotation = template.Rotation;
+        return obj;
+    }
+
     /// <summary>Builds <paramref name="count"/> objects of a pooled template ahead of need, outside every
     /// scene and with no moments run, so that its first spawns in a running game allocate nothing.</summary>
     public void Prewarm(Template template, int count)
