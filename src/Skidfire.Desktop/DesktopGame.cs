@@ -181,6 +181,7 @@ public static class DesktopGame
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
                 $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms");
             foreach (var line in summary.Lines(device.QualityLevel, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Console.WriteLine(line);
+            Console.WriteLine(MemoryUse.Line());
         }
         return 0;
     }
