@@ -120,6 +120,7 @@ public static class DesktopGame
         var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
         var phase = FramePhase.Other;
+        int raceFrames = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -155,18 +156,16 @@ public static class DesktopGame
             if (options.ShowFrameTimes) overlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
             Raylib.EndDrawing();
             frame++;
-            if (options.ShowFrameTimes)
-            {
-                phase = FramePhases.Of(host);
-                if (firstFrames.Drawn(host.Scenes.Active.Name) is { } line) Console.WriteLine(line);
-            }
+            phase = FramePhases.Of(host);
+            if (phase == FramePhase.Race) raceFrames++;
+            if (options.ShowFrameTimes && firstFrames.Drawn(host.Scenes.Active.Name) is { } line) Console.WriteLine(line);
 
             if (InputState.Of(host).WasPressed(Key.F12))
             {
                 var folder = Screenshot.PicturesFolder(System.Environment.GetEnvironmentVariable);
                 Screenshot.Save(Screenshot.NewFileIn(folder, DateTime.Now), Say);
             }
-            if (options.FrameLimit is { } limit && frame >= limit)
+            if ((options.FrameLimit is { } limit && frame >= limit) || (options.RaceFrames is { } raceLimit && raceFrames >= raceLimit))
             {
                 if (options.ScreenshotPath is { } path && !Screenshot.Save(path, Say)) return 3;
                 break;

@@ -10,7 +10,7 @@ public static class MemoryUse
     {
         var gc = GC.GetGCMemoryInfo();
         return string.Create(CultureInfo.InvariantCulture,
-            $"memory: peak {PeakResidentMiB():0.0} MiB resident; managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB, {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed");
+            $"memory: peak {PeakResidentMiB():0.0} MiB resident; managed heap {GC.GetTotalMemory(forceFullCollection: false) / 1048576.0:0.0} MiB in use, {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed");
     }
 
     /// <summary>The kernel's high-water mark of this process's resident memory (Linux); 0 elsewhere.</summary>
