@@ -95,7 +95,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(_supersampled.Texture, src, dst, Vector2.Zero, 0f, Color.White);
         }
         else DrawWorld(host, host.GetOrAdd<SceneEnvironment>());
-        _meshes.EndFrame();
+        _meshes.EndFrame(host.Scenes.Active);
     }
 
     private void SetView(Camera camera)
