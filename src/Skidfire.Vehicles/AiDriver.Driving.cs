@@ -6,7 +6,7 @@ namespace Skidfire.Vehicles;
 public sealed partial class AiDriver
 {
     private const float Gravity = 9.81f;
-    private const float EdgeMargin = 2.2f;
+    internal const float EdgeMargin = 2.2f;
 
     private float _throttle;
     private float _brake;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skidfire.Game.Looks;
 using Skidfire.Game.Race;
 using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Game.Vehicle;
@@ -27,6 +28,7 @@ internal static class CarBuilder
         var trigger = car.AddComponent<PlayerTrigger>();
         trigger.launcher = launcher;
         WeaponKit.Of(scene.Host).Dress(trigger);
+        Recovery(car, content.Recovery);
         return car;
     }
 
@@ -40,6 +42,20 @@ internal static class CarBuilder
         kit.Dress(car.AddComponent<AICarTrigger>(), launcher.SceneObject);
         kit.AddPickupIcon(car);
         return car;
+    }
+
+    /// <summary>The player's respawns, and the blinking grace after each.</summary>
+    private static void Recovery(SceneObject car, PlayerRecoveryTuning t)
+    {
+        var ghost = car.AddComponent<RespawnGhost>();
+        ghost.Model = car.FindChild(CarLookBuilder.ModelName);
+        ghost.BlinksPerSecond = t.GhostBlinksPerSecond;
+        var recovery = car.AddComponent<PlayerRecovery>();
+        recovery.FlippedSeconds = t.FlippedSeconds;
+        recovery.OffCourseMarginM = t.OffCourseMarginM;
+        recovery.OffCourseSeconds = t.OffCourseSeconds;
+        recovery.KeyPenaltySeconds = t.KeyPenaltySeconds;
+        recovery.GhostSeconds = t.GhostSeconds;
     }
 
     private static MissileLauncher Build(SceneObject car, GameContent content, int index, Rgba? paint, bool player)

@@ -37,7 +37,7 @@ public sealed partial class PlayerTrigger
             gm?.bombButton?.SetActive(true);
             CollectBox(other);
         }
-        if (other.Tag == Tags.Electric)
+        if (other.Tag == Tags.Electric && !RespawnGhost.Protects(SceneObject))
         {
             if (electricParticles is not null) Spawn(electricParticles, Transform.Position, Transform.Rotation, Transform);
             AudioScript.instance?.PlayElectricHiSound();
@@ -75,7 +75,7 @@ public sealed partial class PlayerTrigger
         {
             GameManager.instance?.LevelFailed();
         }
-        if (other.Tag == Tags.Bomb)
+        if (other.Tag == Tags.Bomb && !RespawnGhost.Protects(SceneObject))
         {
             if (bombParticles is not null) Spawn(bombParticles, Transform.Position, Transform.Rotation, Transform);
             Hold();
