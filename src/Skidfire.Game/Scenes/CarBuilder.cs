@@ -27,7 +27,9 @@ internal static class CarBuilder
         var launcher = Build(car, content, index, paint: null, player: true);
         var trigger = car.AddComponent<PlayerTrigger>();
         trigger.launcher = launcher;
-        WeaponKit.Of(scene.Host).Dress(trigger);
+        var kit = WeaponKit.Of(scene.Host);
+        kit.Dress(trigger);
+        kit.AddHitReaction(car, player: true);
         Recovery(car, content.Recovery);
         return car;
     }
@@ -41,6 +43,7 @@ internal static class CarBuilder
         var kit = WeaponKit.Of(car.Host);
         kit.Dress(car.AddComponent<AICarTrigger>(), launcher.SceneObject);
         kit.AddPickupIcon(car);
+        kit.AddHitReaction(car, player: false);
         return car;
     }
 

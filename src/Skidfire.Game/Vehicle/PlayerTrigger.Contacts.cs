@@ -42,6 +42,7 @@ public sealed partial class PlayerTrigger
             if (electricParticles is not null) Spawn(electricParticles, Transform.Position, Transform.Rotation, Transform);
             AudioScript.instance?.PlayElectricHiSound();
             Hold();
+            GetComponent<HitReaction>()?.Play();
             HitTally.Of(Host).NoteTaken(WeaponKind.Strike);
             StartRoutine(EnableCarDriving());
             Destroy(other);
@@ -79,6 +80,7 @@ public sealed partial class PlayerTrigger
         {
             if (bombParticles is not null) Spawn(bombParticles, Transform.Position, Transform.Rotation, Transform);
             Hold();
+            GetComponent<HitReaction>()?.Play();
             AudioScript.instance?.PlayBlastSound();
             HitTally.Of(Host).NoteTaken(WeaponKind.Mine);
             StartRoutine(EnableCarDriving());

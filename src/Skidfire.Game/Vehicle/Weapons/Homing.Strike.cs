@@ -68,6 +68,7 @@ public sealed partial class Homing
     private static void Hold(SceneObject struck)
     {
         if (struck.GetComponent<Body>() is { } body) body.IsKinematic = true;
+        struck.GetComponent<HitReaction>()?.Play();
     }
 
     private void StopTrail()
