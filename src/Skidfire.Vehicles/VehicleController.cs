@@ -144,6 +144,7 @@ public sealed partial class VehicleController : Component
         if (_body is null || (_world ??= Host.Find<PhysicsWorld>()) is null) return;
         Simulate(Clock.FixedStep);
         TrackProgress();
+        _stepped = true;
     }
 
     private void ApplyHandling()

@@ -40,21 +40,46 @@ internal sealed class UiRenderer(FontSet fonts)
         var obj = node.Object;
         var rect = node.Rect;
         float s = MathF.Min(node.Scale.X, node.Scale.Y);
+        float alpha = node.Alpha;
+        if (alpha <= 0f) return;
         if (obj.GetComponent<Surface>() is { IsActiveAndEnabled: true } surface)
         {
-            var color = surface.ResolvedColor;
-            if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color.ToColor());
-            if (surface.Outline is { } outline && outline.Width > 0f) StrokeRounded(rect, surface.CornerRadius * s, outline.Width * s, outline.Color.ToColor());
+            var color = Faded(surface.ResolvedColor.ToColor(), alpha);
+            if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color);
+            if (surface.Outline is { } outline && outline.Width > 0f) StrokeRounded(rect, surface.CornerRadius * s, outline.Width * s, Faded(outline.Color.ToColor(), alpha));
         }
         if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true, State: ButtonState.Focused } button)
         {
             float radius = (obj.GetComponent<Surface>()?.CornerRadius ?? 0f) * s;
             var ring = new Rect(rect.X - 3f * s, rect.Y - 3f * s, rect.Width + 6f * s, rect.Height + 6f * s);
-            StrokeRounded(ring, radius + 3f * s, MathF.Max(2f, 3f * s), FocusRing);
+            StrokeRounded(ring, radius + 3f * s, MathF.Max(2f, 3f * s), Faded(FocusRing, alpha));
         }
+        if (obj.GetComponent<Polyline>() is { IsActiveAndEnabled: true } line) DrawPolyline(line, rect, node.Scale, s, alpha);
         if (obj.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider) DrawSlider(slider, rect, s);
         if (obj.GetComponent<InputField>() is { IsActiveAndEnabled: true } field) DrawField(field, rect, s);
-        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect);
+        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect, alpha);
+    }
+
+    private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * alpha));
+
+    /// <summary>Segments with a disc at every point, so bends join round and the line has no gaps.</summary>
+    private static void DrawPolyline(Polyline line, Rect rect, Vector2 scale, float s, float alpha)
+    {
+        var points = line.Points;
+        if (points.Count == 0) return;
+        var color = Faded(line.Color.ToColor(), alpha);
+        float width = MathF.Max(1f, line.Width * s);
+        var origin = new Vector2(rect.X, rect.Y);
+        var previous = origin + points[0] * scale;
+        Raylib.DrawCircleV(previous, width / 2f, color);
+        int count = line.Closed ? points.Count + 1 : points.Count;
+        for (int i = 1; i < count; i++)
+        {
+            var next = origin + points[i % points.Count] * scale;
+            Raylib.DrawLineEx(previous, next, width, color);
+            Raylib.DrawCircleV(next, width / 2f, color);
+            previous = next;
+        }
     }
 
     private static void DrawSlider(Slider slider, Rect rect, float s)
@@ -98,7 +123,7 @@ internal sealed class UiRenderer(FontSet fonts)
         }
     }
 
-    private void DrawLabel(Label label, float s, Rect rect)
+    private void DrawLabel(Label label, float s, Rect rect, float alpha)
     {
         if (label.Text.Length == 0) return;
         if (!_laidOut.TryGetValue(label, out var text) || text.Text != label.Text || text.Color != label.Color || text.FontSize != label.FontSize
@@ -108,7 +133,7 @@ internal sealed class UiRenderer(FontSet fonts)
             text = new LaidOut(label.Text, label.Color, label.FontSize, label.RichText, label.Align, rect, s, [.. _layout.Pieces.Where(p => p.Text != " ")]);
             _laidOut.AddOrUpdate(label, text);
         }
-        foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+        foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, Faded(p.Color, alpha));
     }
 
     private void DrawToast(string message)

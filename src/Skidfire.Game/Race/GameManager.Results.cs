@@ -17,6 +17,7 @@ public sealed partial class GameManager
         AudioScript.instance?.PlayLevelCompleteSound();
         backGroundMusic?.SetActive(false);
         isLevelCompleted = true;
+        FinishSeconds = levels[currentLevelNo].levelTime - time;
         gamePanel?.SetActive(false);
 
         var award = PlaceAward.For(position);
@@ -37,6 +38,9 @@ public sealed partial class GameManager
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo + ":Level_Completed", 0f);
         StartRoutine(WaitForLevelComplete());
     }
+
+    /// <summary>Race time at the player's finish: the time limit less the time that was left.</summary>
+    public float FinishSeconds { get; private set; }
 
     public IEnumerable<Wait> WaitForLevelComplete()
     {

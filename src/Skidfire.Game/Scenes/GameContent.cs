@@ -1,17 +1,19 @@
 using Skidfire.Game.Looks;
+using Skidfire.Game.Scenes.Hud;
 using Skidfire.Platform.Content;
 using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours and sounds, how the player's car is recovered. Car meshes are shared by every load.</summary>
+/// their handling and looks, the race screen's colours, HUD and sounds, how the player's car is recovered. Car meshes are shared by every load.</summary>
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery, RaceHudLayout hud)
     {
         Recovery = recovery;
+        Hud = hud;
         Levels = levels;
         Cars = cars;
         Handling = handling;
@@ -32,6 +34,7 @@ public sealed class GameContent
     public RaceTheme Theme { get; }
     public RaceSounds Sounds { get; }
     public PlayerRecoveryTuning Recovery { get; }
+    public RaceHudLayout Hud { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     public static GameContent Load(ContentFolder folder)
@@ -52,6 +55,6 @@ public sealed class GameContent
             levels.Add(level);
         }
         return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File),
-            PlayerRecoveryTuning.Load(folder));
+            PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder));
     }
 }

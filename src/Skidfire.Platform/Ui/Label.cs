@@ -8,12 +8,15 @@ namespace Skidfire.Platform.Ui;
 public sealed class Label : Component
 {
     private readonly List<TextRun> _runs = [];
-    private (string Text, Rgba Color, float Size, bool Rich)? _parsed;
+    private (string Text, Rgba Color, float Size, bool Rich, bool Bold)? _parsed;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 28f;
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Plain text in the bold face (rich text chooses its own with &lt;b&gt;).</summary>
+    public bool Bold { get; set; }
 
     /// <summary>Markup such as &lt;color&gt; tags is interpreted rather than shown.</summary>
     public bool RichText { get; set; }
@@ -23,13 +26,13 @@ public sealed class Label : Component
     {
         get
         {
-            var key = (Text, Color, FontSize, RichText);
+            var key = (Text, Color, FontSize, RichText, Bold);
             if (_parsed == key) return _runs;
             if (RichText) Ui.RichText.Parse(Text, Color, FontSize, _runs);
             else
             {
                 _runs.Clear();
-                if (Text.Length > 0) _runs.Add(new TextRun(Text, Color, FontSize, Bold: false));
+                if (Text.Length > 0) _runs.Add(new TextRun(Text, Color, FontSize, Bold));
             }
             _parsed = key;
             return _runs;
