@@ -16,5 +16,12 @@ public static class ClipNames
     public const string BombTick = "bomb-tick";
     public const string MissileWarning = "missile-warning";
     public const string EngineLoop = "engine-loop";
+    public const string SkidLoop = "skid-loop";
+    public const string Impact = "impact";
+    public const string Nitro = "nitro";
+    public const string CountDownBeep = "countdown-beep";
+    public const string CountDownGo = "countdown-go";
     public const string MusicLoop = "music-loop";
+    public const string MusicSunny = "music-sunny";
+    public const string MusicNight = "music-night";
 }

@@ -74,6 +74,21 @@ internal static class CarBuilder
 
         var launcher = car.CreateChild("MissileLauncher", LauncherOffset).AddComponent<MissileLauncher>();
         WeaponKit.Of(car.Host).Arm(launcher, player);
+        Sounds(car, content.Sounds, player);
         return launcher;
+    }
+
+    /// <summary>Engine, tyres, impacts and nitro: the player's in the listener's ear, an opponent's from where it is.</summary>
+    private static void Sounds(SceneObject car, RaceSounds sounds, bool player)
+    {
+        var v = sounds.Volumes;
+        var engine = car.AddComponent<EngineSound>();
+        (engine.ClipName, engine.Volume, engine.InListenersEar) = (sounds.Engine, player ? v.PlayerEngine : v.OpponentEngine, player);
+        var skid = car.AddComponent<SkidSound>();
+        (skid.ClipName, skid.Volume, skid.InListenersEar) = (sounds.Skid, v.Skid, player);
+        var impact = car.AddComponent<ImpactSound>();
+        (impact.ClipName, impact.Volume, impact.InListenersEar) = (sounds.Impact, v.Impact, player);
+        var nitro = car.AddComponent<NitroSound>();
+        (nitro.ClipName, nitro.Volume, nitro.InListenersEar) = (sounds.Nitro, v.Nitro, player);
     }
 }

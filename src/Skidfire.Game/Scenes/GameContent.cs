@@ -54,7 +54,7 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File),
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), RaceSounds.Load(folder),
             PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder));
     }
 }
