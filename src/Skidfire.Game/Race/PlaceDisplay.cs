@@ -27,12 +27,15 @@ public sealed class PlaceDisplay : Component
     {
         if ((_field ??= RaceField.Of(GameManager.instance)) is not { } field) return;
         int cars = field.Opponents.Count + 1;
-        if (_places.Length == 0)
-            _places = [.. Enumerable.Range(0, cars + 1).Select(i => string.Create(CultureInfo.InvariantCulture,
-                $"<b>{i}</b><size={OfSize}><color={OfColor}> / {cars}</color></size>"))];
+        if (_places.Length == 0) _places = Texts(cars);
         _entrants.Clear();
         for (int i = 0; i < field.Opponents.Count; i++) _entrants.Add(new Entrant(field.OpponentCars[i].CourseProgress, field.Opponents[i].isFinish));
         Shown = Math.Clamp(RacePlaces.PlayerPlace(field.Player.CourseProgress, _entrants), 1, cars);
         if (Place is not null) Place.Text = _places[Shown];
     }
+
+    /// <summary>Apart from the frame, so that the frame's locals are not lifted into a closure each call.</summary>
+    private string[] Texts(int cars) =>
+        [.. Enumerable.Range(0, cars + 1).Select(i => string.Create(CultureInfo.InvariantCulture,
+            $"<b>{i}</b><size={OfSize}><color={OfColor}> / {cars}</color></size>"))];
 }
