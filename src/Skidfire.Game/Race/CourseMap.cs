@@ -11,7 +11,7 @@ namespace Skidfire.Game.Race;
 
 /// <summary>
 /// The HUD's map of the course, north up: the road drawn once per race, scaled to fit the map's rect, and
-/// each frame a dot for every car (opponents in their paint, the player's on top), for each checkpoint
+/// each frame a dot for every car (opponents in their paint, the player's ringed), for each checkpoint
 /// (the next one lit) and the finish, and for every missile homing on the player's car. Dots are made by
 /// the builder and only moved here, so the map allocates nothing per frame.
 /// </summary>

@@ -10,7 +10,7 @@ using static Skidfire.Game.Scenes.UiKit;
 namespace Skidfire.Game.Scenes.Hud;
 
 /// <summary>The course map card: the road as two lines (a dark edge under a light road), then the dots
-/// of the checkpoints, the finish, the opponents, incoming missiles and, on top, the player.</summary>
+/// of the checkpoints, the finish, the opponents, the player and, on top, incoming missiles.</summary>
 internal static class CourseMapBuilder
 {
     public const int MostCheckpoints = 8;
@@ -29,8 +29,9 @@ internal static class CourseMapBuilder
         map.CheckpointDots = [.. Enumerable.Range(0, MostCheckpoints).Select(i => Dot(card, $"Checkpoint{i}", hud.MapCarSize * 0.75f, map.CheckpointColor, Rgba.Parse(c.TrackEdge), 2f, square: true))];
         map.FinishDot = Dot(card, "Finish", hud.MapCarSize * 0.85f, Rgba.Parse(c.Finish), Rgba.Parse(c.TrackEdge), 2f, square: true);
         map.CarDots = [.. Enumerable.Range(0, MostOpponents).Select(i => Dot(card, $"Car{i}", hud.MapCarSize, Rgba.White, Rgba.Parse(c.CarRing), 2f))];
-        map.MissileDots = [.. Enumerable.Range(0, MostMissiles).Select(i => Dot(card, $"Missile{i}", hud.MapMissileSize, Rgba.Parse(c.Missile), Rgba.White, 1.5f))];
         map.PlayerDot = Dot(card, "Player", hud.MapPlayerSize, Rgba.Parse(c.Player), Rgba.Parse(c.PlayerRing), 3f);
+        // Over the player's dot: a missile closing in must not hide behind it.
+        map.MissileDots = [.. Enumerable.Range(0, MostMissiles).Select(i => Dot(card, $"Missile{i}", hud.MapMissileSize, Rgba.Parse(c.Missile), Rgba.White, 1.5f))];
         map.MissileTag = WeaponTags.EnemyMissile;
         return map;
     }
