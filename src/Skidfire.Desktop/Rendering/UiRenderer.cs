@@ -9,8 +9,8 @@ namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface over the world in the interface's draw order: surfaces (rounded, outlined, tinted
-/// by their button's state), a focus ring on the focused button, sliders, input fields with their caret,
-/// text, and the toast on top.
+/// by their button's state), a focus ring on the focused button, polylines, sliders, input fields with
+/// their caret, text, and the toast on top; a group's opacity fades surfaces, lines and text under it.
 /// </summary>
 internal sealed class UiRenderer(FontSet fonts)
 {

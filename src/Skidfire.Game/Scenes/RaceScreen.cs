@@ -14,8 +14,9 @@ namespace Skidfire.Game.Scenes;
 
 /// <summary>
 /// The race screen on the canvas "Canvas": the in-race HUD (timer, pause, pickup buttons, nitro bar, the
-/// two on-screen control sets), the skip button, the count-down, and the pause, result, failure, rate
-/// and loading panels, wired to the race controller's buttons and fields.
+/// two on-screen control sets fading with the mouse, and the HUD of <see cref="Hud.RaceHud"/>), the skip
+/// button, the count-down, and the pause, result (with the finish time), failure, rate and loading
+/// panels, wired to the race controller's buttons and fields.
 /// </summary>
 internal static class RaceScreen
 {
