@@ -57,6 +57,9 @@ public sealed class InputField : Component
     public bool Interactable { get; set; } = true;
     public bool IsFocused { get; private set; }
 
+    /// <summary>Takes the keyboard each time it is shown (a dialog that exists to be typed into).</summary>
+    public bool FocusWhenShown { get; set; }
+
     /// <summary>Whether the caret shows now: while focused, on for the first half of each blink, counted on
     /// real time from the last edit or caret move so it stays visible while typing.</summary>
     public bool CaretVisible => IsFocused && (Clock.RealTime - _blinkFrom) % BlinkPeriod < BlinkPeriod * 0.5;
@@ -131,6 +134,11 @@ public sealed class InputField : Component
             Submitted?.Invoke(_text);
         }
         else if (input.WasPressed(Key.Escape)) Unfocus();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (FocusWhenShown) Focus();
     }
 
     protected internal override void OnDisabled() => Unfocus();
