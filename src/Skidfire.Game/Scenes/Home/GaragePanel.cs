@@ -11,7 +11,7 @@ namespace Skidfire.Game.Scenes.Home;
 /// turntable's drag area; select (or buy) and a card per car; the buy and not-enough-coins dialogs.</summary>
 internal static class GaragePanel
 {
-    public const string Name = "GaragePanel";
+    public const string Name = HomePanelNames.Garage;
     private static readonly Vector2 CardSize = new(150f, 112f);
     private const float CardGap = 12f;
 

@@ -11,7 +11,7 @@ namespace Skidfire.Game.Scenes.Home;
 /// (lock icon as its first child, then its number, name, best stars and time), and the lock dialog.</summary>
 internal static class LevelSelectPanel
 {
-    public const string Name = "LevelSelectionPanel";
+    public const string Name = HomePanelNames.LevelSelection;
     private const int Columns = 5;
     private static readonly Vector2 CardSize = new(224f, 146f);
     private const float Gap = 14f;

@@ -10,7 +10,7 @@ namespace Skidfire.Game.Scenes.Home;
 /// vibration toggles with their marks, privacy and links, and its three dialogs.</summary>
 internal static class MainMenuPanel
 {
-    public const string Name = "MainMenuPanel";
+    public const string Name = HomePanelNames.MainMenu;
 
     public static MainMenuScript Build(SceneObject canvas, HomeKit kit, ShowroomRig rig, SceneObject loading, LoadingPanel.Parts bar)
     {

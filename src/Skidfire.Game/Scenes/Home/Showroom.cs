@@ -46,6 +46,7 @@ internal static class Showroom
             turn.TurnDegreesPerSecond = content.Home.Tuning.TurnDegreesPerSecond;
             rotate.Add(turn);
             model.SetActive(i == 0);
+            models[i] = model;
         }
 
         var sparkle = deck.CreateChild("CarParticles", new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleEmitter>();
