@@ -92,7 +92,7 @@ internal static class GaragePanel
             HomeKit.Bold(Text(card, "CarName", car.Name.ToUpperInvariant(), 20f, kit.P["text"], Top, new Vector2(CardSize.X - 16f, 30f), new Vector2(0f, 16f)));
             Fill(Rect(card, "Paint", Top, new Vector2(60f, 5f), new Vector2(0f, 52f)), Rgba.Parse(content.Looks[i].Paint), 2f);
             HomeKit.Bold(Text(card, "Price", "", 20f, kit.P["gold"], Bottom, new Vector2(CardSize.X - 16f, 30f), new Vector2(0f, -14f)));
-            kit.Lock(card, "Lock", TopRight, new Vector2(-10f, 10f), 24f);
+            kit.Lock(card, "Lock", BottomLeft, new Vector2(12f, -12f), 22f);
             cards[i] = card;
         }
         return cards;
