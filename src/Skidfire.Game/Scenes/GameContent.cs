@@ -1,4 +1,5 @@
 using Skidfire.Game.Looks;
+using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Scenes.Hud;
 using Skidfire.Platform.Content;
 using Skidfire.Vehicles;
@@ -6,14 +7,16 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours, HUD and sounds, how the player's car is recovered. Car meshes are shared by every load.</summary>
+/// their handling and looks, the race screen's colours, HUD and sounds, how the player's car is recovered,
+/// the home screen's content. Car meshes are shared by every load.</summary>
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery, RaceHudLayout hud)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery, RaceHudLayout hud, HomeContent home)
     {
         Recovery = recovery;
         Hud = hud;
+        Home = home;
         Levels = levels;
         Cars = cars;
         Handling = handling;
@@ -35,6 +38,9 @@ public sealed class GameContent
     public RaceSounds Sounds { get; }
     public PlayerRecoveryTuning Recovery { get; }
     public RaceHudLayout Hud { get; }
+
+    /// <summary>The home screen's, splash's and loading screens' content.</summary>
+    public HomeContent Home { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     public static GameContent Load(ContentFolder folder)
@@ -55,6 +61,6 @@ public sealed class GameContent
             levels.Add(level);
         }
         return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), RaceSounds.Load(folder),
-            PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder));
+            PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count));
     }
 }

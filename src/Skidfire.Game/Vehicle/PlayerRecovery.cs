@@ -64,7 +64,7 @@ public sealed class PlayerRecovery : Component
     /// <summary>The car, while the race runs and the player drives it.</summary>
     private VehicleController? Watched()
     {
-        if (GameManager.instance is not { isGameStarted: true, isGamePaused: false, isLevelCompleted: false, isLevelFailed: false }) return null;
+        if (GameManager.instance is not { isGameStarted: true, isGamePaused: false, isLevelCompleted: false, isLevelFailed: false, IsLeaving: false }) return null;
         if (_car is null || GetComponent<AiDriver>() is { Enabled: true }) return null;
         return _car;
     }

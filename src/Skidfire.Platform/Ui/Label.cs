@@ -15,11 +15,11 @@ public sealed class Label : Component
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    /// <summary>Plain text in the bold face (rich text chooses its own with &lt;b&gt;).</summary>
-    public bool Bold { get; set; }
-
     /// <summary>Markup such as &lt;color&gt; tags is interpreted rather than shown.</summary>
     public bool RichText { get; set; }
+
+    /// <summary>Plain text in the bold face (rich text says so per run instead).</summary>
+    public bool Bold { get; set; }
 
     /// <summary>The text as styled plain runs, parsed again only when the text or style changed.</summary>
     public IReadOnlyList<TextRun> Runs
