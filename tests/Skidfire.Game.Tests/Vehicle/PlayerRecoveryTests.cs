@@ -105,6 +105,12 @@ public class PlayerRecoveryTests
         game.Input.Press(GamepadButton.Y);
         game.Step();
         Assert.Equal(2, Recovery.Respawns);
+
+        var recovery = Recovery;
+        gm.RestartButton();
+        game.Press(Key.R);
+        Assert.True(gm.IsLeaving);
+        Assert.Equal(2, recovery.Respawns);
     }
 
     [Fact]
