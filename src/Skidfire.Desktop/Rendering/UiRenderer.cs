@@ -64,22 +64,24 @@ internal sealed class UiRenderer(FontSet fonts)
 
     private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * alpha));
 
-    /// <summary>Segments with a disc at every point, so bends join round and the line has no gaps.</summary>
+    /// <summary>Segments with a disc at every point, so bends join round and the line has no gaps. The
+    /// discs are a few pixels across: a handful of sides is round enough, and keeps a long line cheap.</summary>
     private static void DrawPolyline(Polyline line, Rect rect, Vector2 scale, float s, float alpha)
     {
+        const int DiscSides = 8;
         var points = line.Points;
         if (points.Count == 0) return;
         var color = Faded(line.Color.ToColor(), alpha);
         float width = MathF.Max(1f, line.Width * s);
         var origin = new Vector2(rect.X, rect.Y);
         var previous = origin + points[0] * scale;
-        Raylib.DrawCircleV(previous, width / 2f, color);
+        Raylib.DrawCircleSector(previous, width / 2f, 0f, 360f, DiscSides, color);
         int count = line.Closed ? points.Count + 1 : points.Count;
         for (int i = 1; i < count; i++)
         {
             var next = origin + points[i % points.Count] * scale;
             Raylib.DrawLineEx(previous, next, width, color);
-            Raylib.DrawCircleV(next, width / 2f, color);
+            Raylib.DrawCircleSector(next, width / 2f, 0f, 360f, DiscSides, color);
             previous = next;
         }
     }

@@ -18,7 +18,7 @@ namespace Skidfire.Game.Race;
 public sealed class CourseMap : Component
 {
     private const float PaddingPx = 12f;
-    private const int RoadPoints = 160;
+    private const int RoadPoints = 120;
 
     private readonly List<SceneObject> _found = [];
     private RaceField? _field;
