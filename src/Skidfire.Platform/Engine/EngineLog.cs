@@ -3,6 +3,7 @@ namespace Skidfire.Platform.Engine;
 /// <summary>
 /// The engine log: every line is kept in memory (tests read it) and, when a file is attached,
 /// appended to it as well. A failing file never stops the game; the memory copy stays complete.
+/// Control characters are escaped (<see cref="LogText.Escape"/>), so one entry is always one line.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class EngineLog : IDisposable
 
     public void Write(string line)
     {
+        line = LogText.Escape(line);
         _lines.Add(line);
         try
         {
