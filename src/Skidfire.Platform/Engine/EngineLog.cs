@@ -1,3 +1,5 @@
+using Skidfire.Platform.Store;
+
 namespace Skidfire.Platform.Engine;
 
 /// <summary>
@@ -12,13 +14,15 @@ public sealed class EngineLog : IDisposable
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line).</summary>
+    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line), a file of
+    /// the player's own (0600) in a folder created owner-only when missing.</summary>
     public void AttachFile(string path)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            OwnerOnly.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            OwnerOnly.CreateFile(path);
+            _file = new StreamWriter(OwnerOnly.OpenAppend(path, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
