@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Skidfire.Desktop.Audio;
 using Skidfire.Game;
+using Skidfire.Game.Scenes;
 using Skidfire.Game.Race;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
@@ -48,6 +50,7 @@ public static class Autoplay
 
             var watch = Stopwatch.StartNew();
             using var run = RaceAutoplay.Start(services, options.Level, options.Car, options.Seed, log: log);
+            run.Host.Get<GameContent>().CheckSounds(ClipNames.All);
             var result = run.Run();
             output.WriteLine(result.ToJson(watch.Elapsed.TotalSeconds));
             return result.Outcome == AutoplayResult.Completed ? 0 : 1;
