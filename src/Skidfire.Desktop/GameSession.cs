@@ -5,7 +5,6 @@ using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services;
-using Skidfire.Platform.Ui;
 
 namespace Skidfire.Desktop;
 
@@ -44,7 +43,6 @@ public sealed class GameSession : IDisposable
             host.Frame(0f);
             host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
         }
-        if (store.RecoveryNotice is { } notice) Toast.Of(host).Show(notice, 8f);
         return new GameSession(host, files);
     }
 

@@ -33,6 +33,8 @@ public static class SkidfireGame
         Tweens.Of(host);
         UiSystem.Of(host);
         PopUpTemplate.Register(host, content.Theme);
+        StoredProgress.Check(services.Store, host.Log, content.Levels.Count);
+        ProgressNotices.Install(host, services.Store);
         host.Scenes.Load(firstScene);
         return host;
     }

@@ -42,7 +42,7 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Start(string scene, Action<PreferenceStore>? prefs = null, int seed = 0, string? storeFile = null)
     {
         var log = new EngineLog();
-        var store = storeFile is null ? PreferenceStore.InMemory() : PreferenceStore.Open(storeFile, log, TimeProvider.System);
+        var store = storeFile is null ? PreferenceStore.InMemory(log) : PreferenceStore.Open(storeFile, log, TimeProvider.System);
         prefs?.Invoke(store);
         var sink = new RecordingAnalyticsSink();
         var device = new RecordingDevice(log);
