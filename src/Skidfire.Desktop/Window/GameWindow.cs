@@ -18,11 +18,16 @@ internal sealed class GameWindow : IDisposable
     private GameWindow() { }
 
     /// <summary>Why no window can be opened here, or null when one can. Opening one without a display
-    /// crashes the process rather than failing, so this is checked first.</summary>
-    public static string? CannotOpenReason(Func<string, string?> environment) =>
-        string.IsNullOrEmpty(environment("DISPLAY"))
-            ? "Skidfire needs a graphical display, and DISPLAY is not set. Run it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" skidfire"
-            : null;
+    /// crashes the process rather than failing, so this is checked first: on Linux, that DISPLAY is set
+    /// and that its X server answers.</summary>
+    public static string? CannotOpenReason(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "Skidfire needs a graphical display, and DISPLAY is not set. Run it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" skidfire";
+        return X11Display.Problem(display);
+    }
 
     public static GameWindow Open(int frameCap)
     {
