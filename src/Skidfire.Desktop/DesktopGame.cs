@@ -128,6 +128,7 @@ public static class DesktopGame
             last = now;
             if (frame > 0) stats.Add(realDelta);
 
+            window.TrackFocus();
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;

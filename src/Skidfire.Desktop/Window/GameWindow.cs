@@ -13,9 +13,9 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 720;
     public const string Title = "Skidfire";
 
-    private bool _focused = true;
+    private readonly WindowAttention _attention = new();
 
-    private GameWindow() { }
+    private GameWindow() => _attention.Changed += present => FocusChanged?.Invoke(present);
 
     /// <summary>Why no window can be opened here, or null when one can. Opening one without a display
     /// crashes the process rather than failing, so this is checked first: on Linux, that DISPLAY is set
@@ -47,18 +47,19 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Raised with false when the window loses the keyboard focus and true when it gets it back.</summary>
+    /// <summary>Raised with false when the window loses the keyboard focus or is minimised, and true when
+    /// the player is back.</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Once a frame, after the game's input was latched: the fullscreen keys and focus.</summary>
+    /// <summary>Once a frame, before the game's frame: a focus loss or a minimise reaches the game in the
+    /// same frame, so a race pauses before the loop stalls in a minimised window.</summary>
+    public void TrackFocus() => _attention.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    /// <summary>Once a frame, after the game's input was latched: the fullscreen keys.</summary>
     public void Update(InputState input)
     {
         if (input.WasPressed(Key.F11) || (input.IsHeld(Key.Alt) && input.WasPressed(Key.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        bool focused = Raylib.IsWindowFocused();
-        if (focused == _focused) return;
-        _focused = focused;
-        FocusChanged?.Invoke(focused);
     }
 
     public void Dispose() => Raylib.CloseWindow();
