@@ -98,6 +98,7 @@ public static class DesktopGame
         }
         audio.AddClipsTo(AudioClips.Of(host));
         var input = new RaylibInput(InputState.Of(host));
+        if (!MouseButtonHook.TryInstall(out var unhooked)) log.Write($"input: a click shorter than a frame may be missed ({unhooked})");
         window.FocusChanged += focused =>
         {
             if (!focused) input.FocusLost();
