@@ -26,6 +26,7 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly string _description;
     private readonly EngineLog? _log;
     private Together? _together;
+    private int _refusedKeys;
     private bool _disposed;
 
     private PreferenceStore(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> strings,
@@ -192,6 +193,17 @@ public sealed partial class PreferenceStore : IDisposable
 
     /// <summary>Makes SQLite refuse every later write, as a file on a disk remounted read-only does (tests).</summary>
     internal void RefuseWrites() => Execute(_connection, "PRAGMA query_only = ON");
+
+    /// <summary>Makes SQLite refuse every later write of <paramref name="key"/> only: a write that fails
+    /// part-way through several (tests).</summary>
+    internal void RefuseWritesOf(string key)
+    {
+        var literal = "'" + key.Replace("'", "''", StringComparison.Ordinal) + "'";
+        foreach (var change in new[] { "INSERT", "UPDATE" })
+            Execute(_connection, $"CREATE TEMP TRIGGER refuse_{change.ToLowerInvariant()}_{_refusedKeys} BEFORE {change} ON main.prefs " +
+                $"WHEN NEW.key = {literal} BEGIN SELECT RAISE(ABORT, 'write refused'); END");
+        _refusedKeys++;
+    }
 
     public void Dispose()
     {

@@ -24,6 +24,29 @@ public class StoredProgressTests
         Assert.Equal(race.Gm.finalScore, race.Store.GetInt(PrefKeys.Earning));
     }
 
+    // Coins, their record and the unlock belong together: a failure between two of the writes (or a
+    // crash there) must not leave "Earning" stored and "TotalEarning" not.
+    [Theory]
+    [InlineData(PrefKeys.GameOver)]
+    [InlineData(PrefKeys.TotalEarning)]
+    [InlineData(PrefKeys.UnlockedLevel)]
+    public void A_race_result_is_stored_whole_or_not_at_all(string refusedKey)
+    {
+        using var race = RaceFixture.Running(p =>
+        {
+            p.SetInt(PrefKeys.UnlockedLevel, 1);
+            p.SetInt(PrefKeys.TotalEarning, 300);
+        });
+        StoreFaults.RefuseWritesOf(race.Store, refusedKey);
+        race.Gm.position = 1;
+
+        race.Gm.LevelCompleted();
+
+        Assert.True(race.Gm.isLevelCompleted);
+        Assert.Equal(("", 0, 300, 1), (race.Store.GetString(PrefKeys.GameOver), race.Store.GetInt(PrefKeys.Earning),
+            race.Store.GetInt(PrefKeys.TotalEarning), race.Store.GetInt(PrefKeys.UnlockedLevel)));
+    }
+
     [Theory]
     [InlineData(PrefKeys.TotalEarning, -100, 0)]
     [InlineData(PrefKeys.TotalEarning, int.MinValue, 0)]
