@@ -40,7 +40,9 @@ internal sealed class ChildGame : IDisposable
 
     /// <param name="shell">A shell line that sets up and then runs the game as "$@" (limits and the file mask
     /// are inherited), e.g. <c>umask 000; exec "$@"</c>.</param>
-    public Result Run(IEnumerable<string> args, string? shell = null, bool display = false, int timeoutSeconds = 120)
+    /// <param name="display">The display to show the window on: none, or a DISPLAY value ("" for the test's own).</param>
+    /// <param name="sound">False leaves the game no sound device at all.</param>
+    public Result Run(IEnumerable<string> args, string? shell = null, string? display = null, bool sound = true, int timeoutSeconds = 120)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(shell is null ? dotnet : "/bin/sh")
@@ -59,9 +61,10 @@ internal sealed class ChildGame : IDisposable
         }
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["ALSA_CONFIG_PATH"] = Path.Combine(_root, "asound.conf");
+        info.Environment["ALSA_CONFIG_PATH"] = sound ? Path.Combine(_root, "asound.conf") : "/dev/null";
         info.Environment["XDG_DATA_HOME"] = Path.Combine(_root, "xdg");
-        if (!display) info.Environment.Remove("DISPLAY");
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else if (display.Length > 0) info.Environment["DISPLAY"] = display;
 
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();

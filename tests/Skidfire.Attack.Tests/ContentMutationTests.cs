@@ -42,7 +42,7 @@ public sealed class ContentMutationTests : IDisposable
         using var game = new ChildGame(_content.Root);
 
         var result = windowed
-            ? game.Run(["--frames", "5", "--data-dir", game.DataDir], display: true)
+            ? game.Run(["--frames", "5", "--data-dir", game.DataDir], display: "")
             : game.Run(["--headless", "--autoplay", "1", "--data-dir", game.DataDir]);
 
         Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}\n{result.Errors}");

@@ -43,6 +43,22 @@ public sealed class DiskTests : IDisposable
         Assert.Equal((500, 1, ""), (reopened.GetInt(PrefKeys.TotalEarning), reopened.GetInt(PrefKeys.UnlockedLevel), reopened.GetString(PrefKeys.GameOver)));
     }
 
+    [Fact]
+    public void A_second_copy_is_refused_in_one_line_and_the_first_ones_progress_is_left_alone()
+    {
+        using var log = new EngineLog();
+        using var first = DataFiles.Open(_game.DataDir, log);
+        first.Store.SetInt(PrefKeys.TotalEarning, 250);
+
+        var result = _game.Run(["--headless", "--autoplay", "1", "--data-dir", _game.DataDir]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("in use by another running copy of the game", Assert.Single(result.ErrorLines));
+        Assert.Empty(Directory.GetFiles(_game.DataDir, "*corrupt*"));
+        first.Store.SetInt(PrefKeys.TotalEarning, 300);
+        Assert.Equal(300, first.Store.GetInt(PrefKeys.TotalEarning));
+    }
+
     [SkippableFact]
     [UnsupportedOSPlatform("windows")]
     public void Under_a_file_mask_that_allows_everything_the_data_folder_and_its_files_stay_the_players_own()

@@ -74,6 +74,25 @@ public class StoredProgressTests
         Assert.Single(game.Log.Lines, l => l.Contains($"'{PrefKeys.PlayerName}'"));
     }
 
+    [Fact]
+    public void A_progress_file_set_aside_at_open_is_told_as_a_toast()
+    {
+        var dir = Directory.CreateTempSubdirectory("skidfire-aside-").FullName;
+        try
+        {
+            var file = Path.Combine(dir, PreferenceStore.FileName);
+            File.WriteAllText(file, "not a store");
+            using var game = HeadlessGame.Start(SceneNames.Home, storeFile: file);
+
+            Assert.Equal(game.Store.RecoveryNotice, Toast.Of(game.Host).Current);
+            Assert.NotNull(game.Store.RecoveryNotice);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     // The panel shows what the race earned; the store, and so every later screen, shows what is saved.
     [Fact]
     public void A_disk_that_refuses_the_result_leaves_the_race_to_finish_and_tells_the_player_once()
