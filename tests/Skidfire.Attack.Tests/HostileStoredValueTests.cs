@@ -35,15 +35,18 @@ public sealed class HostileStoredValueTests
     [MemberData(nameof(Values))]
     public void A_hostile_stored_value_is_clamped_or_defaulted_logged_and_survives_a_race(string key, string what, object stored, object? expected)
     {
-        using var game = HeadlessGame.Start(SceneNames.Home, store => Write(store, key, stored), seed: what.Length);
+        using var game = HeadlessGame.Start(SceneNames.Home, store =>
+        {
+            store.SetInt(PrefKeys.NameSet, 1);
+            Write(store, key, stored);
+        }, seed: what.Length);
         var invariants = new Invariants(game);
         invariants.Check("start");
 
         Assert.Equal(expected ?? stored, Read(game.Store, key, expected ?? stored));
         Assert.Contains(game.Log.Lines, l => l.StartsWith($"stored progress: '{key}'"));
 
-        game.Click("PlayButton");
-        game.StepUntil(() => GameManager.instance is { isGameStarted: true }, maxSeconds: 20);
+        game.RaceFromHome(level: 1);
         invariants.Check("the race started");
         GameManager.instance!.position = 1;
         GameManager.instance.LevelCompleted();
@@ -55,9 +58,12 @@ public sealed class HostileStoredValueTests
     [Fact]
     public void The_largest_balance_stays_the_largest_after_a_race()
     {
-        using var game = HeadlessGame.Start(SceneNames.Home, store => store.SetInt(PrefKeys.TotalEarning, int.MaxValue));
-        game.Click("PlayButton");
-        game.StepUntil(() => GameManager.instance is { isGameStarted: true }, maxSeconds: 20);
+        using var game = HeadlessGame.Start(SceneNames.Home, store =>
+        {
+            store.SetInt(PrefKeys.NameSet, 1);
+            store.SetInt(PrefKeys.TotalEarning, int.MaxValue);
+        });
+        game.RaceFromHome(level: 1);
         GameManager.instance!.position = 1;
         GameManager.instance.LevelCompleted();
         Assert.Equal(int.MaxValue, game.Store.GetInt(PrefKeys.TotalEarning));

@@ -20,7 +20,12 @@ public sealed class ManyRacesTests
     [Fact]
     public void Fifteen_races_in_one_host_leave_nothing_behind()
     {
-        using var game = HeadlessGame.Start(SceneNames.GamePlay, prefs => prefs.SetInt(PrefKeys.Level, Levels[0]), seed: 5);
+        using var game = HeadlessGame.Start(SceneNames.GamePlay, prefs =>
+        {
+            prefs.SetInt(PrefKeys.NameSet, 1);
+            prefs.SetInt(PrefKeys.UnlockedLevel, 15);
+            prefs.SetInt(PrefKeys.Level, Levels[0]);
+        }, seed: 5);
         var first = new Dictionary<int, (int Objects, int Bodies, int Components)>();
         // The first round warms caches and compiled code; the heap is compared from the second one on.
         var heapByRound = new long[Rounds];
@@ -46,8 +51,7 @@ public sealed class ManyRacesTests
         Assert.True(growth < HeapSlackBytes, $"the heap grew by {growth >> 20} MB from the second round to the last");
     }
 
-    /// <summary>Ends the race one of three ways: the next race is <paramref name="next"/>, or, through Home,
-    /// the level Home offers.</summary>
+    /// <summary>Ends the race one of three ways; the next race is <paramref name="next"/>.</summary>
     private static void Leave(HeadlessGame game, int way, int next)
     {
         var gm = GameManager.instance!;
@@ -68,10 +72,8 @@ public sealed class ManyRacesTests
             default:
                 game.Click("PauseButton");
                 game.Click("HomeButton");
-                game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 10);
-                game.Step(10);
-                game.Click("PlayButton");
-                break;
+                game.RaceFromHome(next);
+                return;
         }
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.GamePlay && GameManager.instance is { } g && g != gm, maxSeconds: 10);
     }

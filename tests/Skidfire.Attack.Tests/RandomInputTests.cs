@@ -16,7 +16,7 @@ namespace Skidfire.Attack.Tests;
 [Collection(GameCollection.Name)]
 public sealed class RandomInputTests
 {
-    private const float SecondsPerWalk = 50f;
+    private const float SecondsPerWalk = 90f;
 
     private static readonly Key[] Keys =
         [Key.Escape, Key.Enter, Key.Space, Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.E, Key.Ctrl, Key.Tab, Key.Backspace, Key.F12];

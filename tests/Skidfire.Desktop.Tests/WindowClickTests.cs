@@ -21,8 +21,13 @@ public sealed class WindowClickTests : IDisposable
         Display.Require();
         Skip.If(Xdotool("version") is null, "xdotool is not installed (.ci/run installs it)");
         System.Numerics.Vector2 play;
-        using (var home = HeadlessGame.Start(SceneNames.Home))
+        using (var home = HeadlessGame.Start(SceneNames.Home, p => p.SetInt(PrefKeys.NameSet, 1)))
+        {
+            home.Step();
             play = UiSystem.Of(home.Host).FindScreenCenter("PlayButton");
+        }
+        using (var store = PreferenceStore.Open(Path.Combine(_data, PreferenceStore.FileName), new EngineLog(), TimeProvider.System))
+            store.SetInt(PrefKeys.NameSet, 1);
 
         var result = GameProcess.Run(["--scene", "Home", "--frames", "150", "--fps-cap", "30", "--data-dir", _data], whileRunning: game =>
         {
@@ -34,8 +39,9 @@ public sealed class WindowClickTests : IDisposable
         });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        using var store = PreferenceStore.Open(Path.Combine(_data, PreferenceStore.FileName), new EngineLog(), TimeProvider.System);
-        Assert.Equal(1, store.GetInt(PrefKeys.Level));
+        // Play opens the garage, which marks the first car as owned.
+        using var reopened = PreferenceStore.Open(Path.Combine(_data, PreferenceStore.FileName), new EngineLog(), TimeProvider.System);
+        Assert.Equal(1, reopened.GetInt(PrefKeys.Car(0)));
         Assert.DoesNotContain("may be missed", File.ReadAllText(Path.Combine(_data, "skidfire.log")));
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skidfire.Game.Looks;
+using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -8,8 +9,8 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the weapons, the race screen's colours and sounds. Car meshes are shared by
-/// every load. Anything that cannot work stops the start with a <see cref="ContentException"/>.</summary>
+/// their handling and looks, the weapons, the race screen's colours and sounds, the home screen's content.
+/// Car meshes are shared by every load. Anything that cannot work stops the start with a <see cref="ContentException"/>.</summary>
 public sealed class GameContent
 {
     /// <summary>The game has exactly this many levels, content/levels/level01.json onwards.</summary>
@@ -18,8 +19,9 @@ public sealed class GameContent
     private const string LevelsFolder = "levels";
 
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds)
+        IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, HomeContent home)
     {
+        Home = home;
         Levels = levels;
         Cars = cars;
         Handling = handling;
@@ -41,6 +43,9 @@ public sealed class GameContent
     public WeaponTuning Weapons { get; }
     public RaceTheme Theme { get; }
     public RaceSounds Sounds { get; }
+
+    /// <summary>The home screen's, splash's and loading screens' content.</summary>
+    public HomeContent Home { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     /// <summary>Every clip that content names, with the file and field that name it.</summary>
@@ -68,7 +73,7 @@ public sealed class GameContent
         }
         var sounds = folder.Load<RaceSounds>(RaceSounds.File);
         sounds.Validate();
-        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), sounds);
+        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), sounds, HomeContent.Load(folder, cars.Count));
     }
 
     /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>

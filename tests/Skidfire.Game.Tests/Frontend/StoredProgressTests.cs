@@ -56,11 +56,16 @@ public class StoredProgressTests
     [InlineData(PrefKeys.Level, -3, 0)]
     public void A_stored_number_no_rule_can_write_is_put_back_in_range_at_start_and_logged(string key, int stored, int expected)
     {
-        using var game = HeadlessGame.Start(SceneNames.Home, p => p.SetInt(key, stored));
+        using var game = HeadlessGame.Start(SceneNames.Home, p =>
+        {
+            p.SetInt(PrefKeys.NameSet, 1);
+            p.SetInt(key, stored);
+        });
+        game.Step();
 
         Assert.Equal(expected, game.Store.GetInt(key));
         Assert.Contains(game.Log.Lines, l => l.Contains($"'{key}'") && l.Contains(stored.ToString()));
-        if (key == PrefKeys.TotalEarning) Assert.Contains("0 COINS", game.Find("Coins").GetComponent<Label>()!.Text);
+        if (key == PrefKeys.TotalEarning) Assert.StartsWith("0 ", game.Host.Scenes.FindComponent<MainMenuScript>()!.totalEarningTxt!.Text);
     }
 
     [Fact]
