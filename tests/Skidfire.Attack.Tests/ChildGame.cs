@@ -42,7 +42,9 @@ internal sealed class ChildGame : IDisposable
     /// are inherited), e.g. <c>umask 000; exec "$@"</c>.</param>
     /// <param name="display">The display to show the window on: none, or a DISPLAY value ("" for the test's own).</param>
     /// <param name="sound">False leaves the game no sound device at all.</param>
-    public Result Run(IEnumerable<string> args, string? shell = null, string? display = null, bool sound = true, int timeoutSeconds = 120)
+    /// <param name="whileRunning">Runs on the test's thread once the game has started, e.g. to send it input.</param>
+    public Result Run(IEnumerable<string> args, string? shell = null, string? display = null, bool sound = true, int timeoutSeconds = 120,
+        Action<Process>? whileRunning = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(shell is null ? dotnet : "/bin/sh")
@@ -69,6 +71,7 @@ internal sealed class ChildGame : IDisposable
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);

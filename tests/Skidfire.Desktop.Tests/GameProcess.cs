@@ -11,9 +11,7 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <param name="whileRunning">Runs on the test's thread once the game has started, e.g. to send it input.</param>
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120,
-        Action<Process>? whileRunning = null)
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "skidfire.dll");
         Assert.True(File.Exists(dll), $"the game is not built next to the tests: {dll}");
@@ -39,7 +37,6 @@ internal static class GameProcess
             using var process = Process.Start(info)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            whileRunning?.Invoke(process);
             if (!process.WaitForExit(timeoutSeconds * 1000))
             {
                 process.Kill(entireProcessTree: true);
