@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Looks;
 using Skidfire.Platform.Content;
 using Skidfire.Vehicles;
@@ -5,11 +6,11 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours and sounds. Car meshes are shared by every load.</summary>
+/// their handling and looks, the race screen's colours and sounds, and the ads' content. Car meshes are shared by every load.</summary>
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, AdsContent ads)
     {
         Levels = levels;
         Cars = cars;
@@ -17,6 +18,7 @@ public sealed class GameContent
         Looks = looks;
         Theme = theme;
         Sounds = sounds;
+        Ads = ads;
     }
 
     public IReadOnlyList<LevelData> Levels { get; }
@@ -30,6 +32,9 @@ public sealed class GameContent
 
     public RaceTheme Theme { get; }
     public RaceSounds Sounds { get; }
+
+    /// <summary>The house ads, the consent dialogs and the panels' design events (content/ads).</summary>
+    public AdsContent Ads { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     public static GameContent Load(ContentFolder folder)
@@ -49,6 +54,6 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File));
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), AdsContent.Load(folder, cars.Count));
     }
 }
