@@ -9,8 +9,8 @@ namespace Skidfire.Desktop.Rendering;
 /// <summary>
 /// Draws the interface's model views: each model into a target of its own at twice the rect's size
 /// (drawn down with filtering, so edges stay smooth), lit like the world but without fog or shadows, on
-/// a clear background, the camera orbiting to the view's heading and framing the model's bounds.
-/// Targets of views no longer drawn are freed.
+/// a clear background, the camera orbiting to the view's heading and framing the model's box as tightly
+/// as the view's shape allows. Targets of views no longer drawn are freed.
 /// </summary>
 internal sealed class ModelViewDrawer : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class ModelViewDrawer : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly ShaderMaterial _lit = new(Shaders.LitVertex, Shaders.LitFragment);
-    private readonly Dictionary<ModelView, (RenderTexture2D Target, long LastUsed)> _targets = [];
+    private readonly Dictionary<ModelView, (RenderTexture2D Target, long LastUsed, Vector3 Min, Vector3 Max)> _targets = [];
     private readonly List<(GpuMesh Mesh, Matrix4x4 Local, MeshRenderer Renderer)> _parts = [];
     private readonly List<ModelView> _stale = [];
     private long _frame;
@@ -30,21 +30,27 @@ internal sealed class ModelViewDrawer : IDisposable
         if (width <= 0 || height <= 0) return;
         Gather(view.Model);
         if (_parts.Count == 0) return;
-        var target = TargetFor(view, width, height);
+        var (target, min, max) = TargetFor(view, width, height);
 
-        var (center, radius) = Bounds();
+        var center = (min + max) / 2f;
         float yaw = view.YawAt(realTime) * MathF.PI / 180f, pitch = view.PitchDegrees * MathF.PI / 180f;
         var toEye = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
-        float halfFov = view.FieldOfView * MathF.PI / 360f;
-        float aspect = width / (float)height;
-        // Far enough that the bounding sphere fits both the height and, in a tall view, the width.
-        float distance = radius / MathF.Sin(halfFov) / MathF.Min(1f, aspect) * 1.04f;
+        var forward = -toEye;
+        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+        var up = Vector3.Cross(right, forward);
+        float tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f), tanX = tanY * width / height;
+        float distance = 0.01f, radius = Vector3.Distance(min, max) / 2f;
+        // Near enough that the box's farthest-out corner just fits, across and up.
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z) - center;
+            float z = Vector3.Dot(p, forward);
+            distance = MathF.Max(distance, MathF.Max(MathF.Abs(Vector3.Dot(p, right)) / tanX, MathF.Abs(Vector3.Dot(p, up)) / tanY) - z);
+        }
+        distance *= 1.08f;
         var eye = center + toEye * distance;
         var camera = new Camera3D(eye, center, Vector3.UnitY, view.FieldOfView, CameraProjection.Perspective);
 
-        var forward = Vector3.Normalize(center - eye);
-        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
-        var up = Vector3.Cross(right, forward);
         var light = view.LightDirection;
         var lightDir = Vector3.Normalize(right * light.X + up * light.Y + forward * light.Z);
 
@@ -90,20 +96,22 @@ internal sealed class ModelViewDrawer : IDisposable
         _stale.Clear();
     }
 
-    private RenderTexture2D TargetFor(ModelView view, int width, int height)
+    /// <summary>The view's target at this size, and the model's box, measured once per view.</summary>
+    private (RenderTexture2D Target, Vector3 Min, Vector3 Max) TargetFor(ModelView view, int width, int height)
     {
         if (_targets.TryGetValue(view, out var entry) && (entry.Target.Texture.Width != width || entry.Target.Texture.Height != height))
         {
             Raylib.UnloadRenderTexture(entry.Target);
-            _targets.Remove(view);
+            entry.Target = default;
         }
-        if (!_targets.TryGetValue(view, out entry))
+        else if (!_targets.ContainsKey(view)) (entry.Min, entry.Max) = Box();
+        if (entry.Target.Id == 0)
         {
             entry.Target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
         }
-        _targets[view] = (entry.Target, _frame);
-        return entry.Target;
+        _targets[view] = (entry.Target, _frame, entry.Min, entry.Max);
+        return (entry.Target, entry.Min, entry.Max);
     }
 
     /// <summary>The model's mesh renderers with their transforms relative to the model's root; the root is
@@ -125,25 +133,23 @@ internal sealed class ModelViewDrawer : IDisposable
         for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), toModel);
     }
 
-    private (Vector3 Center, float Radius) Bounds()
+    private (Vector3 Min, Vector3 Max) Box()
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var (mesh, local, _) in _parts)
-        {
-            var c = Vector3.Transform(mesh.Center, local);
-            min = Vector3.Min(min, c - new Vector3(mesh.Radius));
-            max = Vector3.Max(max, c + new Vector3(mesh.Radius));
-        }
-        var center = (min + max) / 2f;
-        float radius = 0f;
-        foreach (var (mesh, local, _) in _parts) radius = MathF.Max(radius, Vector3.Distance(Vector3.Transform(mesh.Center, local), center) + mesh.Radius);
-        return (center, MathF.Max(radius, 0.01f));
+        foreach (var (_, local, renderer) in _parts)
+            foreach (var p in renderer.Mesh!.Positions)
+            {
+                var at = Vector3.Transform(p, local);
+                min = Vector3.Min(min, at);
+                max = Vector3.Max(max, at);
+            }
+        return (min, max);
     }
 
     public void Dispose()
     {
-        foreach (var (target, _) in _targets.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var entry in _targets.Values) Raylib.UnloadRenderTexture(entry.Target);
         _targets.Clear();
         _meshes.Dispose();
         _lit.Dispose();

@@ -132,7 +132,7 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         float roundness = Roundness(r, radius);
         if (roundness <= 0f) Raylib.DrawRectangleRec(rec, color);
-        else Raylib.DrawRectangleRounded(rec, roundness, 8, color);
+        else Raylib.DrawRectangleRounded(rec, roundness, Segments(radius), color);
     }
 
     private static void StrokeRounded(Rect r, float radius, float width, Color color)
@@ -142,8 +142,12 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         var rec = new Rectangle(inset.X, inset.Y, inset.Width, inset.Height);
         float roundness = Roundness(inset, MathF.Max(0f, radius - width / 2f));
         if (roundness <= 0f) Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), width, color);
-        else Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 8, width, color);
+        else Raylib.DrawRectangleRoundedLinesEx(rec, roundness, Segments(radius), width, color);
     }
+
+    /// <summary>Segments per corner: eight for the usual small corners, more for large round shapes so
+    /// their outline stays smooth.</summary>
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 6f), 8, 48);
 
     public void Dispose() => _models.Dispose();
 

@@ -7,9 +7,13 @@ namespace Skidfire.Game.Tests.Scenes;
 public class SceneFlowTests
 {
     [Fact]
-    public void Start_up_leads_through_the_splash_to_home_whose_button_races_the_highest_unlocked_level()
+    public void A_later_start_leads_through_the_splash_to_home_whose_button_races_the_highest_unlocked_level()
     {
-        using var game = HeadlessGame.Start(0, prefs => prefs.SetInt(PrefKeys.UnlockedLevel, 4), seed: 1);
+        using var game = HeadlessGame.Start(0, prefs =>
+        {
+            prefs.SetInt(PrefKeys.GdprShown, 1);
+            prefs.SetInt(PrefKeys.UnlockedLevel, 4);
+        }, seed: 1);
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 2);
 
         game.Click(ObjectNames.PlayButton);

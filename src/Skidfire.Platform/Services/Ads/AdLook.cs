@@ -5,7 +5,7 @@ namespace Skidfire.Platform.Services.Ads;
 /// <summary>
 /// The frame every house ad shares, whatever it advertises: the "ad" badge, the close control, the
 /// rewarded video's countdown ("{0}" is the whole seconds left), its end card ("{0}" the amount, "{1}" the
-/// reward type) and progress bar, and the shade behind a full-screen ad's text.
+/// reward type) and progress bar, the shade behind a full-screen ad's text and the dim behind its reward card.
 /// </summary>
 public sealed record AdLook(
     string Badge,
@@ -18,4 +18,5 @@ public sealed record AdLook(
     Rgba ControlColor,
     Rgba ControlTextColor,
     Rgba ProgressTrack,
-    Rgba Shade);
+    Rgba Shade,
+    Rgba Dim);

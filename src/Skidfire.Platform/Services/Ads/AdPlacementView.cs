@@ -26,7 +26,7 @@ internal static class AdPlacementView
 
     private static void Banner(SceneObject obj, HouseAdCreative creative, AdLook look)
     {
-        Glow(obj, "Glow", creative.Accent, Left, 44f, new Vector2(28f, 0f), 0.35f);
+        Glow(obj, "Glow", creative.Accent, Left, 46f, new Vector2(27f, 0f), 0.22f);
         Art(obj, creative, Left, new Vector2(104f, 50f), new Vector2(-2f, 1f), spin: 30f);
         Line(obj, "Headline", creative.Headline, Left, new Vector2(148f, 22f), new Vector2(100f, -9f), 14f, creative.Text, bold: true);
         Line(obj, "Body", creative.Body, Left, new Vector2(148f, 18f), new Vector2(100f, 11f), 11f, creative.Text.WithAlpha(0.8f), bold: false);

@@ -54,7 +54,7 @@ internal sealed class FullScreenAd : Component
         if (_elapsed + 1e-6 < _closeAfter) return;
         if (_rewarding)
         {
-            _countdown!.SceneObject.SetActive(false);
+            _countdown!.SceneObject.Parent!.SetActive(false);
             _rewardCard!.SetActive(true);
             _close.SceneObject.SetActive(true);
             _earned?.Invoke();

@@ -25,14 +25,13 @@ internal static class FullScreenAdView
 
         Glow(obj, "GlowWide", creative.Accent, Left, 820f, new Vector2(-90f, 30f), 0.10f);
         Glow(obj, "GlowNear", creative.Accent, Left, 560f, new Vector2(40f, 30f), 0.14f);
-        UiBuilder.Image(UiBuilder.Rect(obj, "Floor", Left, new Vector2(520f, 56f), new Vector2(60f, 190f)), Rgba.Black.WithAlpha(0.28f), 28f);
         Art(obj, creative, Left, new Vector2(780f, 600f), new Vector2(-10f, 20f), spin: 22f);
 
         var column = UiBuilder.Rect(obj, "Message", Right, new Vector2(540f, 540f), new Vector2(-48f, 20f));
         UiBuilder.Image(column, look.Shade, 28f);
         Line(column, "Kicker", creative.Kicker, Top, new Vector2(470f, 32f), new Vector2(0f, 44f), 22f, creative.Accent, bold: true);
-        Line(column, "Headline", creative.Headline, Top, new Vector2(470f, 180f), new Vector2(0f, 80f), 54f, creative.Text, bold: true);
-        Line(column, "Body", creative.Body, Top, new Vector2(470f, 110f), new Vector2(0f, 268f), 26f, creative.Text.WithAlpha(0.85f), bold: false);
+        Line(column, "Headline", creative.Headline, Top, new Vector2(470f, 136f), new Vector2(0f, 84f), 54f, creative.Text, bold: true);
+        Line(column, "Body", creative.Body, Top, new Vector2(470f, 96f), new Vector2(0f, 224f), 26f, creative.Text.WithAlpha(0.85f), bold: false);
         Pill(column, creative, Bottom, new Vector2(470f, 76f), new Vector2(0f, -44f), 28f);
 
         Badge(obj, look, new Vector2(54f, 30f), new Vector2(24f, 24f), 17f);
@@ -41,6 +40,8 @@ internal static class FullScreenAdView
         UiBuilder.Panel(closeObj, look.ControlColor, 32f);
         var closeButton = closeObj.AddComponent<Button>();
         closeButton.IsBack = true;
+        // Clearly out of reach until it comes on.
+        closeButton.Tints = ButtonTints.Default with { Disabled = new Rgba(255, 255, 255, 60) };
         closeButton.Clicked += close;
         UiBuilder.Text(closeObj, "Text", look.Close, 40f, look.ControlTextColor);
 
@@ -83,12 +84,14 @@ internal static class FullScreenAdView
 
     private static SceneObject RewardCard(SceneObject obj, HouseAdCreative creative, AdLook look, Reward reward)
     {
-        var card = UiBuilder.Rect(obj, RewardCardName, Centre, new Vector2(560f, 300f));
+        var end = UiBuilder.Stretch(obj, RewardCardName);
+        UiBuilder.Image(end, look.Dim);
+        var card = UiBuilder.Rect(end, "Card", Centre, new Vector2(560f, 300f));
         UiBuilder.Panel(card, creative.Backdrop, 30f, new Outline(creative.Accent, 3f));
         Line(card, "Title", look.RewardEarned, Top, new Vector2(500f, 44f), new Vector2(0f, 50f), 30f, creative.Accent, bold: true).Align = TextAlign.Center;
         string amount = string.Format(CultureInfo.InvariantCulture, look.RewardAmount, reward.Amount, reward.Type.ToUpperInvariant());
         Line(card, "Amount", amount, Top, new Vector2(500f, 100f), new Vector2(0f, 110f), 76f, creative.Text, bold: true).Align = TextAlign.Center;
-        card.SetActive(false);
-        return card;
+        end.SetActive(false);
+        return end;
     }
 }

@@ -9,6 +9,7 @@ namespace Skidfire.Platform.Services.Consent;
 internal static class DialogParts
 {
     public const int SortOrder = 1000;
+    private const float ReferenceHeight = 720f;
 
     public static readonly Vector2 Top = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 0f);
@@ -23,8 +24,9 @@ internal static class DialogParts
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         root.AddComponent<UiRect>().Stretch();
         UiBuilder.Panel(UiBuilder.Stretch(root, "Backdrop"), look.Dim);
-        // A little below the centre, so a title at the top of the screen behind stays readable.
-        card = UiBuilder.Rect(root, "Card", Centre, cardSize, new Vector2(0f, 50f));
+        // A little below the centre where there is room, so a title at the top of the screen behind stays readable.
+        float lower = Math.Clamp((ReferenceHeight - cardSize.Y) / 2f - 12f, 0f, 50f);
+        card = UiBuilder.Rect(root, "Card", Centre, cardSize, new Vector2(0f, lower));
         UiBuilder.Panel(card, look.Card, 26f, new Outline(look.CardOutline, 2f));
         UiBuilder.Image(UiBuilder.Rect(card, "Stripe", Top, new Vector2(cardSize.X - 52f, 6f), new Vector2(0f, 14f)), look.Accent, 3f);
         return root;
