@@ -28,12 +28,8 @@ public sealed partial class AdsPluginScript
     public void RequestRectangle(AdPosition pos)
     {
         _rectangleAdBannerView?.Destroy();
-        _rectangleAdBannerView = _ads.CreateBanner(MedaitionSetting.bannerAdId, AdSize.MediumRectangle, pos);
-        _rectangleAdBannerView.Loaded += HandleRectangleAdLoaded;
-        _rectangleAdBannerView.FailedToLoad += HandleRectangleAdFailedToLoad;
-        _rectangleAdBannerView.Opening += HandleRectangleAdOpened;
-        _rectangleAdBannerView.Closed += HandleRectangleAdClosed;
-        _rectangleAdBannerView.LeavingApplication += HandleRectangleAdLeftApplication;
+        _rectangleAdBannerView = NewBannerView(AdSize.MediumRectangle, pos,
+            HandleRectangleAdLoaded, HandleRectangleAdFailedToLoad, HandleRectangleAdOpened, HandleRectangleAdClosed, HandleRectangleAdLeftApplication);
         _rectangleAdBannerView.LoadAd(CreateAdRequest());
     }
 
@@ -46,14 +42,20 @@ public sealed partial class AdsPluginScript
     private void RequestBanner(AdPosition position)
     {
         _bannerView?.Destroy();
-        _bannerView = _ads.CreateBanner(MedaitionSetting.bannerAdId, AdSize.Banner, position);
-        _bannerView.Loaded += HandleAdLoaded;
-        _bannerView.FailedToLoad += HandleAdFailedToLoad;
-        _bannerView.Opening += HandleAdOpened;
-        _bannerView.Closed += HandleAdClosed;
-        _bannerView.LeavingApplication += HandleAdLeftApplication;
+        _bannerView = NewBannerView(AdSize.Banner, position, HandleAdLoaded, HandleAdFailedToLoad, HandleAdOpened, HandleAdClosed, HandleAdLeftApplication);
         _log.Write(BannerRequestedLine);
         _bannerView.LoadAd(CreateAdRequest());
+    }
+
+    private BannerView NewBannerView(AdSize size, AdPosition position, Action loaded, Action<string> failed, Action opened, Action closed, Action left)
+    {
+        var view = _ads.CreateBanner(MedaitionSetting.bannerAdId, size, position);
+        view.Loaded += loaded;
+        view.FailedToLoad += failed;
+        view.Opening += opened;
+        view.Closed += closed;
+        view.LeavingApplication += left;
+        return view;
     }
 
     private void HandleAdLoaded() => LogOnMainThread("HandleAdLoaded event received");

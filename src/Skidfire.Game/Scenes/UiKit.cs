@@ -8,15 +8,15 @@ namespace Skidfire.Game.Scenes;
 /// <summary>The game's short forms of the interface kit's builders: an anchored rect and its widget in one call.</summary>
 internal static class UiKit
 {
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 Top = new(0.5f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 1f);
-    public static readonly Vector2 BottomRight = new(1f, 1f);
+    public static Vector2 TopLeft => Anchors.TopLeft;
+    public static Vector2 Top => Anchors.Top;
+    public static Vector2 TopRight => Anchors.TopRight;
+    public static Vector2 Left => Anchors.Left;
+    public static Vector2 Centre => Anchors.Centre;
+    public static Vector2 Right => Anchors.Right;
+    public static Vector2 BottomLeft => Anchors.BottomLeft;
+    public static Vector2 Bottom => Anchors.Bottom;
+    public static Vector2 BottomRight => Anchors.BottomRight;
 
     /// <summary>A rect pinned at <paramref name="anchor"/> of its parent (also its pivot).</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default) =>

@@ -75,11 +75,11 @@ internal sealed class AdLayer(GameHost host, AdLook look)
     /// <summary>The anchor of a screen position, also the placement's pivot.</summary>
     public static Vector2 AnchorOf(AdPosition position) => position switch
     {
-        AdPosition.Top => new Vector2(0.5f, 0f),
-        AdPosition.Bottom => new Vector2(0.5f, 1f),
-        AdPosition.TopLeft => new Vector2(0f, 0f),
-        AdPosition.TopRight => new Vector2(1f, 0f),
-        AdPosition.BottomLeft => new Vector2(0f, 1f),
-        _ => new Vector2(1f, 1f),
+        AdPosition.Top => Anchors.Top,
+        AdPosition.Bottom => Anchors.Bottom,
+        AdPosition.TopLeft => Anchors.TopLeft,
+        AdPosition.TopRight => Anchors.TopRight,
+        AdPosition.BottomLeft => Anchors.BottomLeft,
+        _ => Anchors.BottomRight,
     };
 }

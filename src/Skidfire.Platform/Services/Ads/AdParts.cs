@@ -2,20 +2,13 @@ using System.Numerics;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Ui;
+using static Skidfire.Platform.Ui.Anchors;
 
 namespace Skidfire.Platform.Services.Ads;
 
 /// <summary>The pieces every house ad is made of: the badge, a soft glow, the art, the call-to-action pill.</summary>
 internal static class AdParts
 {
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 Top = new(0.5f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-    public static readonly Vector2 Bottom = new(0.5f, 1f);
-
     public static void Badge(SceneObject parent, AdLook look, Vector2 size, Vector2 offset, float fontSize)
     {
         var badge = UiBuilder.Rect(parent, "Badge", TopLeft, size, offset);

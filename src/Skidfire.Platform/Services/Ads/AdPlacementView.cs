@@ -2,6 +2,7 @@ using System.Numerics;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Ui;
 using static Skidfire.Platform.Services.Ads.AdParts;
+using static Skidfire.Platform.Ui.Anchors;
 
 namespace Skidfire.Platform.Services.Ads;
 
@@ -36,7 +37,7 @@ internal static class AdPlacementView
 
     private static void Rectangle(SceneObject obj, HouseAdCreative creative, AdLook look)
     {
-        Glow(obj, "Glow", creative.Accent, Top, 150f, new Vector2(0f, -6f), 0.28f);
+        Glow(obj, "Glow", creative.Accent, Top, 132f, new Vector2(0f, 6f), 0.28f);
         Art(obj, creative, Top, new Vector2(296f, 140f), new Vector2(0f, 2f), spin: 26f);
         Line(obj, "Kicker", creative.Kicker, Top, new Vector2(272f, 18f), new Vector2(0f, 142f), 12f, creative.Accent, bold: true);
         Line(obj, "Headline", creative.Headline, Top, new Vector2(272f, 26f), new Vector2(0f, 160f), 20f, creative.Text, bold: true);

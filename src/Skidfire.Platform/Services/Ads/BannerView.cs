@@ -3,8 +3,8 @@ namespace Skidfire.Platform.Services.Ads;
 /// <summary>
 /// A banner (320 x 50) or medium rectangle (300 x 250) at one of the six screen positions. Once loaded it
 /// appears by itself unless hidden, and stays until hidden or destroyed; a new load shows the new ad in
-/// its place. Clicking it opens the same ad full screen (<see cref="Opening"/>), and closing that view
-/// raises <see cref="Closed"/>; both on the ad thread.
+/// its place. Clicking it opens the same ad full screen (<see cref="HouseAd.Opening"/>), and closing that
+/// view raises <see cref="HouseAd.Closed"/>; both on the ad thread.
 /// </summary>
 public sealed class BannerView : HouseAd
 {
@@ -22,9 +22,6 @@ public sealed class BannerView : HouseAd
 
     /// <summary>On screen now (loaded, not hidden, not destroyed).</summary>
     public bool IsShowing => Service.Layer.IsShowing(this);
-
-    public event Action? Opening;
-    public event Action? Closed;
 
     /// <summary>Never raised: a house ad never leads out of the game. Kept so callers can subscribe as to any ad service.</summary>
     public event Action? LeavingApplication
@@ -58,9 +55,5 @@ public sealed class BannerView : HouseAd
     }
 
     /// <summary>The player clicked the placement.</summary>
-    internal void Expand()
-    {
-        if (!Service.OpenFullScreen(this, FullScreenMode.Expanded, earned: null, closed: () => Service.Report(() => Raise(Closed)))) return;
-        Service.Report(() => Raise(Opening));
-    }
+    internal void Expand() => Open(FullScreenMode.Expanded);
 }

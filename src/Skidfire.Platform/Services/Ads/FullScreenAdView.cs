@@ -4,6 +4,7 @@ using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Ui;
 using static Skidfire.Platform.Services.Ads.AdParts;
+using static Skidfire.Platform.Ui.Anchors;
 
 namespace Skidfire.Platform.Services.Ads;
 
@@ -25,7 +26,7 @@ internal static class FullScreenAdView
 
         Glow(obj, "GlowWide", creative.Accent, Left, 820f, new Vector2(-90f, 30f), 0.10f);
         Glow(obj, "GlowNear", creative.Accent, Left, 560f, new Vector2(40f, 30f), 0.14f);
-        Art(obj, creative, Left, new Vector2(780f, 600f), new Vector2(-10f, 20f), spin: 22f);
+        Art(obj, creative, Left, new Vector2(690f, 600f), new Vector2(0f, 20f), spin: 22f);
 
         var column = UiBuilder.Rect(obj, "Message", Right, new Vector2(540f, 540f), new Vector2(-48f, 20f));
         UiBuilder.Image(column, look.Shade, 28f);

@@ -3,7 +3,8 @@ namespace Skidfire.Platform.Services.Ads;
 /// <summary>
 /// An ad object of the house-ad service. Its load completes after the configured latency and is reported
 /// on the service's ad thread: <see cref="Loaded"/> or <see cref="FailedToLoad"/> with the service's
-/// message. Every other member is for the main thread. A destroyed ad reports nothing more.
+/// message; so are <see cref="Opening"/> and <see cref="Closed"/> of its full-screen view. Every other
+/// member is for the main thread. A destroyed ad reports nothing more.
 /// </summary>
 public abstract class HouseAd
 {
@@ -34,6 +35,9 @@ public abstract class HouseAd
 
     /// <summary>Raised on the ad thread with the service's message.</summary>
     public event Action<string>? FailedToLoad;
+
+    public event Action? Opening;
+    public event Action? Closed;
 
     private protected HouseAdService Service { get; }
 
@@ -66,6 +70,14 @@ public abstract class HouseAd
     private protected virtual void OnLoadedOnMainThread() { }
 
     private protected void Consume() => _loaded = false;
+
+    /// <summary>Opens the ad full screen and reports it; reports its close when the player closes it.</summary>
+    private protected bool Open(FullScreenMode mode, Action? earned = null)
+    {
+        if (!Service.OpenFullScreen(this, mode, earned, closed: () => Service.Report(() => Raise(Closed)))) return false;
+        Service.Report(() => Raise(Opening));
+        return true;
+    }
 
     private protected void MarkDestroyed()
     {

@@ -10,22 +10,17 @@ public sealed class RewardedAd : HouseAd
 {
     internal RewardedAd(HouseAdService service, string adUnitId) : base(service, AdFormat.Rewarded, adUnitId) { }
 
-    public event Action? Opening;
     public event Action<string>? FailedToShow;
     public event Action<Reward>? UserEarnedReward;
-    public event Action? Closed;
 
     public void Show()
     {
-        if (!IsLoaded || !Service.OpenFullScreen(this, FullScreenMode.Rewarded,
-                earned: () => Service.Report(() => Raise(UserEarnedReward, Service.Config.Reward)),
-                closed: () => Service.Report(() => Raise(Closed))))
+        if (IsLoaded && Open(FullScreenMode.Rewarded, earned: () => Service.Report(() => Raise(UserEarnedReward, Service.Config.Reward))))
         {
-            string message = Service.Config.ShowFailureMessage;
-            Service.Report(() => Raise(FailedToShow, message));
+            Consume();
             return;
         }
-        Consume();
-        Service.Report(() => Raise(Opening));
+        string message = Service.Config.ShowFailureMessage;
+        Service.Report(() => Raise(FailedToShow, message));
     }
 }

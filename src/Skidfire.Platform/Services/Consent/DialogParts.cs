@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Ui;
+using static Skidfire.Platform.Ui.Anchors;
 
 namespace Skidfire.Platform.Services.Consent;
 
@@ -10,12 +11,6 @@ internal static class DialogParts
 {
     public const int SortOrder = 1000;
     private const float ReferenceHeight = 720f;
-
-    public static readonly Vector2 Top = new(0.5f, 0f);
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Bottom = new(0.5f, 1f);
 
     /// <summary>A dialog root kept across scene changes, so the routine waiting on it outlives the scene.</summary>
     public static SceneObject Root(GameHost host, string name, DialogLook look, Vector2 cardSize, out SceneObject card)

@@ -31,10 +31,10 @@ public sealed class TermsDialog(string termsLink, string privacyLink)
         var texts = style.Terms;
         var device = host.Get<IDevice>();
         _root = DialogParts.Root(host, RootName, look, new Vector2(720f, 470f), out var card);
-        DialogParts.Text(card, "Title", texts.Title, DialogParts.Top, new Vector2(640f, 56f), new Vector2(0f, 42f), 40f, TextAlign.Center, look.Title, bold: true);
-        DialogParts.Text(card, "Body", texts.Body, DialogParts.Top, new Vector2(620f, 150f), new Vector2(0f, 108f), 22f, TextAlign.Center, look.Text);
-        DialogParts.Link(card, TermsButton, texts.TermsLink, DialogParts.Top, new Vector2(300f, 52f), new Vector2(-160f, 276f), look, () => device.OpenUrl(TermsLink));
-        DialogParts.Link(card, PrivacyButton, texts.PrivacyLink, DialogParts.Top, new Vector2(300f, 52f), new Vector2(160f, 276f), look, () => device.OpenUrl(PrivacyLink));
+        DialogParts.Text(card, "Title", texts.Title, Anchors.Top, new Vector2(640f, 56f), new Vector2(0f, 42f), 40f, TextAlign.Center, look.Title, bold: true);
+        DialogParts.Text(card, "Body", texts.Body, Anchors.Top, new Vector2(620f, 150f), new Vector2(0f, 108f), 22f, TextAlign.Center, look.Text);
+        DialogParts.Link(card, TermsButton, texts.TermsLink, Anchors.Top, new Vector2(300f, 52f), new Vector2(-160f, 276f), look, () => device.OpenUrl(TermsLink));
+        DialogParts.Link(card, PrivacyButton, texts.PrivacyLink, Anchors.Top, new Vector2(300f, 52f), new Vector2(160f, 276f), look, () => device.OpenUrl(PrivacyLink));
         var accept = DialogParts.Main(card, AcceptButton, texts.Accept, new Vector2(440f, 72f), look, () => Close(host, closed));
         UiSystem.Of(host).Focus(accept);
     }
