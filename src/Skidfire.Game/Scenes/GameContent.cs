@@ -1,17 +1,20 @@
 using Skidfire.Game.Ads;
 using Skidfire.Game.Looks;
+using Skidfire.Game.Scenes.Home;
 using Skidfire.Platform.Content;
 using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours and sounds, and the ads' content. Car meshes are shared by every load.</summary>
+/// their handling and looks, the race screen's colours and sounds, the home screen's content and the ads'
+/// content. Car meshes are shared by every load.</summary>
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, AdsContent ads)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home, AdsContent ads)
     {
+        Home = home;
         Levels = levels;
         Cars = cars;
         Handling = handling;
@@ -32,6 +35,9 @@ public sealed class GameContent
 
     public RaceTheme Theme { get; }
     public RaceSounds Sounds { get; }
+
+    /// <summary>The home screen's, splash's and loading screens' content.</summary>
+    public HomeContent Home { get; }
 
     /// <summary>The house ads, the consent dialogs and the panels' design events (content/ads).</summary>
     public AdsContent Ads { get; }
@@ -54,6 +60,7 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), AdsContent.Load(folder, cars.Count));
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File),
+            HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count));
     }
 }
