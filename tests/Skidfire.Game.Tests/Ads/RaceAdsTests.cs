@@ -80,9 +80,14 @@ public class RaceAdsTests
             Assert.False(GameManager.instance!.isGameStarted);
         }
 
-        game.Click("HouseAdClose");
+        // Esc, held a while as players do, closes the ad and reaches nothing behind it.
+        game.Hold(Key.Escape);
+        game.Step(8);
+        game.Release(Key.Escape);
         game.Step();
+        Assert.False(game.Ads.IsFullScreenOpen);
         Assert.Equal(1f, game.Clock.TimeScale);
+        Assert.Null(game.Host.Scenes.FindByName("ExitDialog"));
         game.StepRealSeconds(0.5f);
         Assert.True(game.Clock.Time > held);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Input;
 using Skidfire.Platform.Ui;
 
 namespace Skidfire.Platform.Services.Ads;
@@ -7,8 +8,10 @@ namespace Skidfire.Platform.Services.Ads;
 /// <summary>
 /// Runs an open full-screen ad on real time, whatever the time scale: the close control comes on after
 /// its delay; a rewarded video counts down instead, then grants the reward, shows the reward card and
-/// only then offers the close control. The countdown's texts are made once, so a running ad allocates
-/// nothing per frame.
+/// only then offers the close control. Esc and pad B, the device's back key whatever the screen below
+/// uses, close it once the close is on; they are read after everything else in the frame, so nothing below
+/// acts on the press, and consumed, so nothing sees the key until it is let go. The countdown's texts are
+/// made once, so a running ad allocates nothing per frame.
 /// </summary>
 internal sealed class FullScreenAd : Component
 {
@@ -60,6 +63,15 @@ internal sealed class FullScreenAd : Component
             _earned?.Invoke();
         }
         _close.Interactable = true;
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        var input = InputState.Of(Host);
+        if (!input.WasPressed(Key.Escape) && !input.WasPressed(GamepadButton.B)) return;
+        input.Consume(Key.Escape);
+        input.Consume(GamepadButton.B);
+        if (_close.Interactable && _close.IsActiveAndEnabled) _close.RaiseClicked();
     }
 
     private void ShowCountdown()

@@ -40,7 +40,6 @@ internal static class FullScreenAdView
         var closeObj = UiBuilder.Rect(obj, CloseName, TopRight, new Vector2(64f, 64f), new Vector2(-24f, 24f));
         UiBuilder.Panel(closeObj, look.ControlColor, 32f);
         var closeButton = closeObj.AddComponent<Button>();
-        closeButton.IsBack = true;
         // Clearly out of reach until it comes on.
         closeButton.Tints = ButtonTints.Default with { Disabled = new Rgba(255, 255, 255, 60) };
         closeButton.Clicked += close;
