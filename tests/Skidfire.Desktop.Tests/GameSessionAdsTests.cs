@@ -6,6 +6,7 @@ using Skidfire.Testing;
 
 namespace Skidfire.Desktop.Tests;
 
+[Collection(InProcessGame.Name)]
 public sealed class GameSessionAdsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("skidfire-ads-").FullName;
