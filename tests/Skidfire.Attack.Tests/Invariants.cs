@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Testing;
 
 namespace Skidfire.Attack.Tests;
@@ -8,7 +9,7 @@ namespace Skidfire.Attack.Tests;
 /// <summary>
 /// What must hold at every moment of a game, whatever the player does: no component failed, the coin
 /// balance is not negative, "UnlockedLevel" never goes down, and time runs at normal speed unless the race
-/// is paused (or an ad is shown, once ads pause time).
+/// is paused or a full-screen ad is open.
 /// </summary>
 internal sealed partial class Invariants(HeadlessGame game)
 {
@@ -25,8 +26,8 @@ internal sealed partial class Invariants(HeadlessGame game)
         int unlocked = game.Store.GetInt(PrefKeys.UnlockedLevel);
         Assert.True(unlocked >= _unlocked, $"after {after}: UnlockedLevel went from {_unlocked} to {unlocked}");
         _unlocked = unlocked;
-        bool paused = GameManager.instance is { isGamePaused: true };
-        Assert.True(paused || game.Clock.TimeScale == 1f, $"after {after}: time scale {game.Clock.TimeScale} with the race not paused");
+        bool paused = GameManager.instance is { isGamePaused: true } || game.Host.Find<HouseAdService>() is { IsFullScreenOpen: true };
+        Assert.True(paused || game.Clock.TimeScale == 1f, $"after {after}: time scale {game.Clock.TimeScale} with the race not paused and no ad open");
     }
 
     // How the engine reports a moment, routine or invocation that threw: "… failed: System.Foo…Exception".

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Scenes.Weapons;
@@ -9,8 +10,9 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the weapons, the race screen's colours and sounds, the home screen's content.
-/// Car meshes are shared by every load. Anything that cannot work stops the start with a <see cref="ContentException"/>.</summary>
+/// their handling and looks, the weapons, the race screen's colours and sounds, the home screen's content
+/// and the ads' content. Car meshes are shared by every load. Anything that cannot work stops the start
+/// with a <see cref="ContentException"/>.</summary>
 public sealed class GameContent
 {
     /// <summary>The game has exactly this many levels, content/levels/level01.json onwards.</summary>
@@ -19,7 +21,7 @@ public sealed class GameContent
     private const string LevelsFolder = "levels";
 
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, HomeContent home)
+        IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, HomeContent home, AdsContent ads)
     {
         Home = home;
         Levels = levels;
@@ -29,6 +31,7 @@ public sealed class GameContent
         Weapons = weapons;
         Theme = theme;
         Sounds = sounds;
+        Ads = ads;
     }
 
     public IReadOnlyList<LevelData> Levels { get; }
@@ -46,6 +49,9 @@ public sealed class GameContent
 
     /// <summary>The home screen's, splash's and loading screens' content.</summary>
     public HomeContent Home { get; }
+
+    /// <summary>The house ads, the consent dialogs and the panels' design events (content/ads).</summary>
+    public AdsContent Ads { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     /// <summary>Every clip that content names, with the file and field that name it.</summary>
@@ -73,7 +79,8 @@ public sealed class GameContent
         }
         var sounds = folder.Load<RaceSounds>(RaceSounds.File);
         sounds.Validate();
-        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), sounds, HomeContent.Load(folder, cars.Count));
+        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), sounds,
+            HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count));
     }
 
     /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>
