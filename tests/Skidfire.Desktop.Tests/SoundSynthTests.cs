@@ -13,15 +13,8 @@ public class SoundSynthTests
     [Fact]
     public void Every_sound_the_game_needs_is_made()
     {
-        string[] expected =
-        [
-            ClipNames.Click, ClipNames.SettingsClick, ClipNames.LevelComplete, ClipNames.LevelFailed, ClipNames.Pickup,
-            ClipNames.Explosion, ClipNames.ElectricHit, ClipNames.ElectricButton, ClipNames.MissileLaunch,
-            ClipNames.MissileImpact, ClipNames.BombTick, ClipNames.MissileWarning, ClipNames.EngineLoop, ClipNames.SkidLoop,
-            ClipNames.Impact, ClipNames.Nitro, ClipNames.CountDownBeep, ClipNames.CountDownGo,
-            ClipNames.MusicLoop, ClipNames.MusicSunny, ClipNames.MusicNight,
-        ];
-        Assert.Equal(expected.Order(), Clips.Select(c => c.Name).Order());
+        // Content is checked against the list of names, so the synthesiser must make exactly those.
+        Assert.Equal(ClipNames.All.Order(), Clips.Select(c => c.Name).Order());
         string[] music = [ClipNames.MusicLoop, ClipNames.MusicSunny, ClipNames.MusicNight];
         Assert.All(Clips.Where(c => music.Contains(c.Name)), c => Assert.InRange(c.LengthSeconds, 20f, 60f));
         Assert.Equal(music.Length, Clips.Where(c => music.Contains(c.Name)).Select(c => c.Pcm.Length).Distinct().Count());

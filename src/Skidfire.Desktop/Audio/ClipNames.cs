@@ -24,4 +24,12 @@ public static class ClipNames
     public const string MusicLoop = "music-loop";
     public const string MusicSunny = "music-sunny";
     public const string MusicNight = "music-night";
+
+    /// <summary>Every name above: what content may name (checked at start, also by headless runs that synthesise nothing).</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        Click, SettingsClick, LevelComplete, LevelFailed, Pickup, Explosion, ElectricHit, ElectricButton,
+        MissileLaunch, MissileImpact, BombTick, MissileWarning, EngineLoop, SkidLoop, Impact, Nitro, CountDownBeep, CountDownGo,
+        MusicLoop, MusicSunny, MusicNight,
+    ];
 }

@@ -58,7 +58,7 @@ public static class GamePlayScene
         gm.levelCompleteTime = LevelCompleteSeconds;
         gm.levelFailedTime = LevelFailedSeconds;
         scene.CreateObject("RaceInput").AddComponent<RaceHotkeys>();
-        RaceScreen.Build(scene, gm, content.Theme, content.Hud);
+        RaceScreen.Build(scene, gm, content.Theme, content.Hud, content.Ads.Panels);
         var beeps = gm.countDownAnim!.AddComponent<CountDownBeeps>();
         beeps.Beep = Clip(sounds.CountDownBeep);
         beeps.Go = Clip(sounds.CountDownGo);
