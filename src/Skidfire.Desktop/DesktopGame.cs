@@ -8,6 +8,7 @@ using Skidfire.Desktop.Input;
 using Skidfire.Desktop.Rendering;
 using Skidfire.Desktop.Window;
 using Skidfire.Game.Frontend;
+using Skidfire.Game.Scenes;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -76,7 +77,7 @@ public static class DesktopGame
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         using var fonts = new FontSet(Say);
-        var ui = new UiRenderer(fonts);
+        using var ui = new UiRenderer(fonts);
         using var audio = new RaylibAudio(clips.Result, () => renderer.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
@@ -87,6 +88,7 @@ public static class DesktopGame
             ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car, options.Autopilot)
             : null;
         using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
+        game?.Host.Get<GameContent>().CheckSounds(ClipNames.All);
         var host = running = game?.Host ?? showcase!;
         if (showcase is not null)
         {
@@ -95,6 +97,7 @@ public static class DesktopGame
         }
         audio.AddClipsTo(AudioClips.Of(host));
         var input = new RaylibInput(InputState.Of(host));
+        if (!MouseButtonHook.TryInstall(out var unhooked)) log.Write($"input: a click shorter than a frame may be missed ({unhooked})");
         window.FocusChanged += focused =>
         {
             if (!focused) input.FocusLost();
@@ -141,6 +144,7 @@ public static class DesktopGame
                 }
             }
 
+            window.TrackFocus();
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;

@@ -1,7 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes;
+using Skidfire.Game.Scenes.Home;
+using Skidfire.Game.Scenes.Hud;
 using Skidfire.Game.Scenes.Weapons;
 
 namespace Skidfire.Game;
@@ -15,4 +18,14 @@ namespace Skidfire.Game;
 [JsonSerializable(typeof(RaceTheme))]
 [JsonSerializable(typeof(WeaponTuning))]
 [JsonSerializable(typeof(CarLook))]
+[JsonSerializable(typeof(PlayerRecoveryTuning))]
+[JsonSerializable(typeof(RaceHudLayout))]
+[JsonSerializable(typeof(HomeTuning))]
+[JsonSerializable(typeof(SettingsLayout))]
+[JsonSerializable(typeof(ShowroomData))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(AdsControllerData))]
+[JsonSerializable(typeof(ConsentDialogsData))]
+[JsonSerializable(typeof(CreativesData))]
+[JsonSerializable(typeof(PanelEventsData))]
 public sealed partial class GameJson : JsonSerializerContext;
