@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Skidfire.Game.Frontend;
+using Skidfire.Platform.Engine;
+using Skidfire.Platform.Store;
 
 namespace Skidfire.Bench;
 
@@ -69,6 +72,10 @@ public sealed partial class ProcessBench : IBench
 
     private static void Window(string exe, string dataDir, List<Figure> figures)
     {
+        // A returning player's start: the first-start terms dialog was closed before.
+        using (var log = new EngineLog())
+        using (var store = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName), log, TimeProvider.System))
+            store.SetInt(PrefKeys.GdprShown, 1);
         var first = new List<double>();
         var home = new List<double>();
         for (int i = 0; i < 3; i++)
