@@ -1,3 +1,4 @@
+using Skidfire.Game.Controls;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
@@ -31,6 +32,7 @@ public static class SkidfireGame
         host.Register(content);
         PhysicsWorld.Install(host);
         InputState.Of(host);
+        GameBindings.Install(host, content.Controls);
         Tweens.Of(host);
         UiSystem.Of(host);
         PopUpTemplate.Register(host, content.Theme);

@@ -1,12 +1,16 @@
+using Skidfire.Game.Controls;
+using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
+using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Race;
 
 /// <summary>
-/// Desktop keys for the race screen's buttons: Esc or pad Start presses pause, or resume while paused;
-/// E, Ctrl or pad A presses whichever pickup button is shown; losing the window's focus during a running
-/// race presses pause. None of them reaches the race once it is leaving behind its loading panel.
+/// The bound controls for the race screen's buttons: pause presses pause, or resume while paused; fire
+/// presses whichever pickup button is shown; respawn puts the car back on the road in a running race.
+/// Losing the window's focus or the pad during a running race presses pause. None of them reaches the
+/// race once it is leaving behind its loading panel.
 /// </summary>
 public sealed class RaceHotkeys : Component
 {
@@ -14,17 +18,20 @@ public sealed class RaceHotkeys : Component
     {
         if (GameManager.instance is not { IsLeaving: false } gm) return;
         var input = InputState.Of(Host);
-        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.Start))
+        var keys = InputBindings.Of(Host);
+        if (keys.WasPressed(ActionNames.Pause))
         {
             if (gm.isGamePaused) gm.ResumeButton();
             else gm.PauseButton();
         }
-        else if (input.FocusLost && gm.isGameStarted && !gm.isGamePaused && !gm.isLevelCompleted && !gm.isLevelFailed)
+        else if ((input.FocusLost || input.GamepadLost) && gm.IsRunning)
         {
             gm.PauseButton();
         }
-        if (!gm.isGamePaused && (input.WasPressed(Key.E) || input.WasPressed(Key.Ctrl) || input.WasPressed(GamepadButton.A)))
-            UseShownPickup(gm);
+        if (gm.isGamePaused) return;
+        if (keys.WasPressed(ActionNames.Fire)) UseShownPickup(gm);
+        if (keys.WasPressed(ActionNames.Respawn) && gm.IsRunning && gm.activeCar?.GetComponent<VehicleController>() is { } car)
+            PlayerRespawn.Respawn(car);
     }
 
     private static void UseShownPickup(GameManager gm)

@@ -1,3 +1,4 @@
+using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Platform.Content;
@@ -10,9 +11,10 @@ namespace Skidfire.Game.Scenes;
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home, ControlsContent controls)
     {
         Home = home;
+        Controls = controls;
         Levels = levels;
         Cars = cars;
         Handling = handling;
@@ -35,6 +37,9 @@ public sealed class GameContent
 
     /// <summary>The home screen's, splash's and loading screens' content.</summary>
     public HomeContent Home { get; }
+
+    /// <summary>The player's actions and their default controls.</summary>
+    public ControlsContent Controls { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     public static GameContent Load(ContentFolder folder)
@@ -54,6 +59,6 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), HomeContent.Load(folder, cars.Count));
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), HomeContent.Load(folder, cars.Count), ControlsContent.Load(folder));
     }
 }
