@@ -15,6 +15,7 @@ using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Motion;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Settings;
 using Skidfire.Platform.Ui;
 
 namespace Skidfire.Desktop;
@@ -73,12 +74,8 @@ public static class DesktopGame
             Console.WriteLine(line);
         }
 
-        using var window = GameWindow.Open(options.FrameCap);
-        using var particles = new ParticleDrawer();
-        using var renderer = new SceneRenderer(particles);
-        using var fonts = new FontSet(Say);
-        var ui = new UiRenderer(fonts);
-        using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
+        SceneRenderer? drawing = null;
+        using var audio = new RaylibAudio(SoundSynth.All(), () => drawing?.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -94,8 +91,17 @@ public static class DesktopGame
             host.Register<IDevice>(device);
             host.Register<IAudioBackend>(audio);
         }
-        audio.AddClipsTo(AudioClips.Of(host));
+        var settings = game is null ? null : SettingsStore.Of(host);
+
+        using var window = GameWindow.Open(DisplayOptions.LastWindow(settings), settings?.Get(DisplaySettings.VSync) ?? true);
+        using var particles = new ParticleDrawer();
+        using var renderer = new SceneRenderer(particles);
+        drawing = renderer;
+        using var fonts = new FontSet(Say);
+        var ui = new UiRenderer(fonts);
+        using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);
         var input = new RaylibInput(InputState.Of(host));
+        device.Rumble = input.Rumble;
         window.FocusChanged += focused =>
         {
             if (!focused) input.FocusLost();
@@ -138,7 +144,7 @@ public static class DesktopGame
             Raylib.BeginDrawing();
             renderer.Present(host);
             ui.Draw(host);
-            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
+            if (display.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
             Raylib.EndDrawing();
             frame++;
 
@@ -160,7 +166,8 @@ public static class DesktopGame
             var (median, p99, frames) = stats.Run(WarmupFrames);
             var (updateMedian, updateP99, _) = updates.Run(WarmupFrames);
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
-                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms");
+                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; " +
+                $"world drawn at {renderer.WorldSize.Width}x{renderer.WorldSize.Height}");
         }
         return 0;
     }

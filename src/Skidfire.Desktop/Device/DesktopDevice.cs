@@ -4,7 +4,7 @@ using Skidfire.Platform.Services;
 namespace Skidfire.Desktop.Device;
 
 /// <summary>
-/// The machine as the game sees it: vibration is a short camera shake, links open in the browser,
+/// The machine as the game sees it: vibration is a short camera shake and a rumble of the pad, links open in the browser,
 /// quitting ends the main loop after the frame, and the quality level takes effect before the next
 /// frame is drawn.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake sha
     private int _qualityLevel = 3;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Rumbles the pad, where there is one; set by the window's input.</summary>
+    public Action? Rumble { get; set; }
 
     /// <summary>Recorded; the desktop leaves screen blanking to the system.</summary>
     public int SleepTimeout { get; set; }
@@ -34,6 +37,7 @@ public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake sha
     public void Vibrate()
     {
         shake.Start(realTime());
+        Rumble?.Invoke();
         log.Write("device: vibrate");
     }
 
