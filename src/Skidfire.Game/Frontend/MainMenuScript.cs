@@ -62,7 +62,7 @@ public sealed class MainMenuScript : Component
 
     protected override void OnFrame()
     {
-        if (InputState.Of(Host).IsHeld(Key.Escape)) Exitbtn();
+        if (InputState.Of(Host).IsHeld(Key.Escape) && !UiSystem.Of(Host).EscapeTaken) Exitbtn();
         if (totalEarningTxt is not null) totalEarningTxt.Text = Store.GetInt(PrefKeys.TotalEarning).ToString(CultureInfo.InvariantCulture) + " $ ";
         if (mainCamera is not null && mainCameraPoint is not null)
             CameraGlide.Step(mainCamera.Transform, mainCameraPoint.Transform, cameraOffset, Clock.DeltaTime, turnGradually: false);
