@@ -138,6 +138,7 @@ public static class DesktopGame
             host.Frame(realDelta);
             updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
             window.Update(InputState.Of(host));
+            display.AfterFrame();
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
             renderer.RenderOffscreen(host);

@@ -12,11 +12,15 @@ namespace Skidfire.Desktop.Window;
 /// </summary>
 internal sealed class DisplayOptions : IDisposable
 {
+    private const int WatchFrames = 30;
+
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
     private readonly SettingsStore? _settings;
     private readonly EngineLog _log;
     private readonly bool _readoutOnCommandLine;
+    private string _logged = "";
+    private int _watchFrames;
 
     public DisplayOptions(GameWindow window, SceneRenderer renderer, SettingsStore? settings, EngineLog log, int? frameCap, bool readout)
     {
@@ -29,9 +33,25 @@ internal sealed class DisplayOptions : IDisposable
         ApplyRenderScale();
         if (settings is not null) window.SetVSync(settings.Get(DisplaySettings.VSync));
         ApplyFrameCap(frameCap);
-        window.ModeToggled += borderless => _settings?.Set(DisplaySettings.Mode, borderless ? DisplaySettings.Borderless : DisplaySettings.Windowed);
+        window.ModeToggled += borderless =>
+        {
+            _settings?.Set(DisplaySettings.Mode, borderless ? DisplaySettings.Borderless : DisplaySettings.Windowed);
+            Watch();
+        };
         if (settings is not null) settings.Changed += Apply;
-        _log.Write("display: " + GameWindow.Describe());
+        Watch();
+    }
+
+    /// <summary>Once a frame: logs the window's mode and size as they settle after a change (the system
+    /// may take a frame or two to resize it).</summary>
+    public void AfterFrame()
+    {
+        if (_watchFrames == 0) return;
+        _watchFrames--;
+        string now = GameWindow.Describe();
+        if (now == _logged) return;
+        _logged = now;
+        _log.Write("display: " + now);
     }
 
     /// <summary>The last windowed place and size from the settings, for opening the window.</summary>
@@ -47,8 +67,10 @@ internal sealed class DisplayOptions : IDisposable
         else if (key == DisplaySettings.FrameCap.Key) ApplyFrameCap(null);
         else if (key == DisplaySettings.RenderScale.Key) ApplyRenderScale();
         else return;
-        _log.Write("display: " + GameWindow.Describe());
+        Watch();
     }
+
+    private void Watch() => _watchFrames = WatchFrames;
 
     private void ApplyMode()
     {
