@@ -91,6 +91,7 @@ public static class DesktopGame
             host.Register<IDevice>(device);
             host.Register<IAudioBackend>(audio);
         }
+        audio.AddClipsTo(AudioClips.Of(host));
         var settings = game is null ? null : SettingsStore.Of(host);
 
         using var window = GameWindow.Open(DisplayOptions.LastWindow(settings), settings?.Get(DisplaySettings.VSync) ?? true);
@@ -110,9 +111,9 @@ public static class DesktopGame
 
         void ApplyQuality(int level)
         {
-            var settings = QualityLevels.Get(level);
-            renderer.Quality = settings;
-            ParticleSettings.Of(host).Density = settings.ParticleFraction;
+            var quality = QualityLevels.Get(level);
+            renderer.Quality = quality;
+            ParticleSettings.Of(host).Density = quality.ParticleFraction;
         }
         device.QualityChanged += ApplyQuality;
         device.QualityLevel = options.Quality ?? device.QualityLevel;
