@@ -116,7 +116,7 @@ public static class DesktopGame
             ParticleSettings.Of(host).Density = quality.ParticleFraction;
         }
         device.QualityChanged += ApplyQuality;
-        device.QualityLevel = options.Quality ?? device.QualityLevel;
+        if (options.Quality is { } pinned) device.PinQuality(pinned);
         ApplyQuality(device.QualityLevel);
         // The game plays its own music per scene; the showcase has none of its own.
         var music = showcase is null ? null : audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);

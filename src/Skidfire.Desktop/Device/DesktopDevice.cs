@@ -11,6 +11,7 @@ namespace Skidfire.Desktop.Device;
 public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake shake, Func<double> realTime) : IDevice
 {
     private int _qualityLevel = 3;
+    private bool _pinned;
 
     public bool QuitRequested { get; private set; }
 
@@ -26,6 +27,11 @@ public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake sha
         set
         {
             int level = QualityRange.Clamp(value, log);
+            if (_pinned && level != _qualityLevel)
+            {
+                log.Write($"device: quality stays {_qualityLevel} for this run (--quality); {level} is stored for the next");
+                return;
+            }
             if (level == _qualityLevel) return;
             _qualityLevel = level;
             QualityChanged?.Invoke(level);
@@ -33,6 +39,13 @@ public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake sha
     }
 
     public event Action<int>? QualityChanged;
+
+    /// <summary>A level given on the command line: it holds for the whole run, whatever the game asks.</summary>
+    public void PinQuality(int level)
+    {
+        QualityLevel = level;
+        _pinned = true;
+    }
 
     public void Vibrate()
     {

@@ -7,7 +7,7 @@ namespace Skidfire.Desktop.Window;
 /// <summary>
 /// Puts the display settings into effect at start and the moment one changes: window mode, vertical
 /// sync, frame cap, render scale and the frame-time readout. A frame cap or readout given on the command
-/// line holds for the run until the player picks another in the settings. The window's own mode switch
+/// line holds for the whole run; what the player picks meanwhile is stored for the next. The window's own mode switch
 /// (F11) is stored like a choice in the settings, and the windowed place and size are stored at the end.
 /// </summary>
 internal sealed class DisplayOptions : IDisposable
@@ -19,6 +19,7 @@ internal sealed class DisplayOptions : IDisposable
     private readonly SettingsStore? _settings;
     private readonly EngineLog _log;
     private readonly bool _readoutOnCommandLine;
+    private readonly int? _capOnCommandLine;
     private string _logged = "";
     private int _watchFrames;
 
@@ -29,10 +30,11 @@ internal sealed class DisplayOptions : IDisposable
         _settings = settings;
         _log = log;
         _readoutOnCommandLine = readout;
+        _capOnCommandLine = frameCap;
         ApplyMode();
         ApplyRenderScale();
         if (settings is not null) window.SetVSync(settings.Get(DisplaySettings.VSync));
-        ApplyFrameCap(frameCap);
+        ApplyFrameCap();
         window.ModeToggled += borderless =>
         {
             _settings?.Set(DisplaySettings.Mode, borderless ? DisplaySettings.Borderless : DisplaySettings.Windowed);
@@ -64,7 +66,7 @@ internal sealed class DisplayOptions : IDisposable
     {
         if (key == DisplaySettings.Mode.Key) ApplyMode();
         else if (key == DisplaySettings.VSync.Key) _window.SetVSync(_settings!.Get(DisplaySettings.VSync));
-        else if (key == DisplaySettings.FrameCap.Key) ApplyFrameCap(null);
+        else if (key == DisplaySettings.FrameCap.Key) ApplyFrameCap();
         else if (key == DisplaySettings.RenderScale.Key) ApplyRenderScale();
         else return;
         Watch();
@@ -79,9 +81,9 @@ internal sealed class DisplayOptions : IDisposable
 
     private void ApplyRenderScale() => _renderer.RenderScale = (_settings?.Get(DisplaySettings.RenderScale) ?? 100) / 100f;
 
-    private void ApplyFrameCap(int? commandLine)
+    private void ApplyFrameCap()
     {
-        int cap = commandLine ?? _settings?.Get(DisplaySettings.FrameCap) ?? DisplaySettings.FrameCap.Default;
+        int cap = _capOnCommandLine ?? _settings?.Get(DisplaySettings.FrameCap) ?? DisplaySettings.FrameCap.Default;
         int fps = _window.SetFrameCap(cap);
         _log.Write(fps == 0 ? "display: no frame cap" : $"display: frame cap {fps} fps");
     }
