@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skidfire.Game.Controls;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Ui;
 
@@ -23,6 +24,10 @@ public sealed class BindingList : Component
     public Label[][] Slots { get; set; } = [];
 
     public Label? Status { get; set; }
+
+    /// <summary>The caption colour of a slot, and of the one waiting for a key.</summary>
+    public Rgba SlotColor { get; set; } = Rgba.White;
+    public Rgba WaitingColor { get; set; } = Rgba.White;
     public ControlsContent? Controls { get; set; }
     public BindingTexts Texts { get; set; } = new();
 
@@ -123,6 +128,7 @@ public sealed class BindingList : Component
             for (int s = 0; s < Slots[a].Length; s++)
             {
                 bool waiting = _waiting is { } w && w.Action == Actions[a] && w.Slot == s;
+                Slots[a][s].Color = waiting ? WaitingColor : SlotColor;
                 Slots[a][s].Text = waiting ? Texts.Waiting
                     : bindings.Slot(Actions[a], s) is { } control ? Controls?.NameOf(control) ?? control.ToString()
                     : Texts.Empty;

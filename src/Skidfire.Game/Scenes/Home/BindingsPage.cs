@@ -26,6 +26,8 @@ internal static class BindingsPage
         list.Actions = actions;
         list.Controls = controls;
         list.Texts = texts.Bindings;
+        list.SlotColor = p["text"];
+        list.WaitingColor = p["accent"];
 
         Text(page, "KeyboardHeader", texts.Keyboard, 14f, p["muted"], TopLeft, new Vector2(SlotWidth * 2f + 10f, HeaderHeight), new Vector2(SlotX[0], 0f));
         Text(page, "GamepadHeader", texts.Gamepad, 14f, p["muted"], TopLeft, new Vector2(SlotWidth * 2f + 10f, HeaderHeight), new Vector2(SlotX[2], 0f));
