@@ -99,7 +99,7 @@ public static class DesktopGame
         using var renderer = new SceneRenderer(particles);
         drawing = renderer;
         using var fonts = new FontSet(Say);
-        var ui = new UiRenderer(fonts);
+        using var ui = new UiRenderer(fonts);
         using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);
         var input = new RaylibInput(InputState.Of(host));
         device.Rumble = input.Rumble;

@@ -16,7 +16,7 @@ namespace Skidfire.Game.Frontend;
 public sealed class BindingList : Component
 {
     private (string Action, int Slot)? _waiting;
-    private bool _releaseKeys;
+    private InputControl? _heldAxis;
 
     public IReadOnlyList<string> Actions { get; set; } = [];
 
@@ -43,7 +43,7 @@ public sealed class BindingList : Component
     protected override void OnDisabled()
     {
         InputBindings.Of(Host).Changed -= Refresh;
-        if (_waiting is not null) EndWaiting();
+        _waiting = null;
         ReleaseKeys();
     }
 
@@ -53,14 +53,14 @@ public sealed class BindingList : Component
         var ui = UiSystem.Of(Host);
         ui.KeysCaptured = true;
         ui.EscapeTaken = true;
-        _releaseKeys = false;
+        _heldAxis = null;
         Refresh();
         Say(string.Format(CultureInfo.InvariantCulture, IsPadSlot(slot) ? Texts.PressPad : Texts.PressKey, Controls?.LabelOf(action) ?? action));
     }
 
     public void ResetToDefaults()
     {
-        if (_waiting is not null) EndWaiting();
+        if (_waiting is not null) EndWaiting(null);
         InputBindings.Of(Host).ResetToDefaults();
         Say(Texts.WasReset);
     }
@@ -70,21 +70,26 @@ public sealed class BindingList : Component
         var input = InputState.Of(Host);
         if (_waiting is not { } waiting)
         {
-            // Keys stay captured until the one that ended the wait is let go, so it reaches no screen.
-            if (_releaseKeys && !input.IsHeld(Key.Escape) && !input.IsHeld(Key.Backspace) && !input.IsHeld(Key.Enter)) ReleaseKeys();
+            // A stick that was just bound would move the focus: the keys stay captured until it is let go.
+            if (_heldAxis is { } axis && axis.Read(input) < InputBindings.AxisPressThreshold) ReleaseKeys();
             return;
         }
         bool pad = IsPadSlot(waiting.Slot);
         if (input.WasPressed(Key.Escape) || (pad && input.WasPressed(GamepadButton.Back)))
         {
-            EndWaiting();
+            // Consumed, so the menu under the dialog never reads this Esc as its own.
+            input.Consume(Key.Escape);
+            input.Consume(GamepadButton.Back);
+            EndWaiting(null);
             Say(Texts.Cancelled);
             return;
         }
         var bindings = InputBindings.Of(Host);
         if (bindings.PressedNow(pad) is not { } control) return;
+        if (control.Kind == ControlKind.Key) input.Consume(control.AsKey);
+        else if (control.Kind == ControlKind.PadButton) input.Consume(control.AsButton);
         var result = bindings.Rebind(waiting.Action, waiting.Slot, control);
-        EndWaiting();
+        EndWaiting(control.Kind == ControlKind.PadAxis ? control : null);
         Say(Describe(waiting.Action, control, result));
     }
 
@@ -106,16 +111,17 @@ public sealed class BindingList : Component
         };
     }
 
-    private void EndWaiting()
+    private void EndWaiting(InputControl? heldAxis)
     {
         _waiting = null;
-        _releaseKeys = true;
+        _heldAxis = heldAxis;
+        if (heldAxis is null) ReleaseKeys();
         Refresh();
     }
 
     private void ReleaseKeys()
     {
-        _releaseKeys = false;
+        _heldAxis = null;
         var ui = UiSystem.Of(Host);
         ui.KeysCaptured = false;
         ui.EscapeTaken = false;

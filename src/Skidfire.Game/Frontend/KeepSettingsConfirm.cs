@@ -18,7 +18,6 @@ public sealed class KeepSettingsConfirm : Component
     private SettingValue? _changed;
     private string _before = "";
     private double _revertAt;
-    private bool _escapeHeld;
 
     public SceneObject? Dialog { get; set; }
     public Label? Countdown { get; set; }
@@ -54,33 +53,28 @@ public sealed class KeepSettingsConfirm : Component
 
     protected override void OnFrame()
     {
+        if (_changed is null) return;
         var input = InputState.Of(Host);
-        if (_changed is null)
+        if (input.WasPressed(Key.Escape))
         {
-            // Esc stays taken until it is let go, so the press that reverted does not also reach the menu.
-            if (_escapeHeld && !input.IsHeld(Key.Escape))
-            {
-                _escapeHeld = false;
-                UiSystem.Of(Host).EscapeTaken = false;
-            }
-            return;
+            // Consumed, so the menu under the dialog never reads this Esc as its own.
+            input.Consume(Key.Escape);
+            Revert();
         }
-        if (input.WasPressed(Key.Escape) || Clock.RealTime >= _revertAt) Revert();
+        else if (Clock.RealTime >= _revertAt) Revert();
         else ShowCountdown();
     }
 
     protected override void OnDisabled()
     {
         if (_changed is not null) Revert();
-        _escapeHeld = false;
-        UiSystem.Of(Host).EscapeTaken = false;
     }
 
     private void Close()
     {
         _changed = null;
         Dialog?.SetActive(false);
-        _escapeHeld = true;
+        UiSystem.Of(Host).EscapeTaken = false;
     }
 
     private void ShowCountdown()

@@ -2,6 +2,7 @@ using Skidfire.Game.Controls;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Race;
@@ -10,13 +11,13 @@ namespace Skidfire.Game.Race;
 /// The bound controls for the race screen's buttons: pause presses pause, or resume while paused; fire
 /// presses whichever pickup button is shown; respawn puts the car back on the road in a running race.
 /// Losing the window's focus or the pad during a running race presses pause. None of them reaches the
-/// race once it is leaving behind its loading panel.
+/// race once it is leaving behind its loading panel, nor while a full-screen ad covers it: the ad takes Esc.
 /// </summary>
 public sealed class RaceHotkeys : Component
 {
     protected override void OnFrame()
     {
-        if (GameManager.instance is not { IsLeaving: false } gm) return;
+        if (GameManager.instance is not { IsLeaving: false } gm || Host.Find<HouseAdService>() is { IsFullScreenOpen: true }) return;
         var input = InputState.Of(Host);
         var keys = InputBindings.Of(Host);
         if (keys.WasPressed(ActionNames.Pause))

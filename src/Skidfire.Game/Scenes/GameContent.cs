@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes.Home;
@@ -7,11 +8,12 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours and sounds, the home screen's content. Car meshes are shared by every load.</summary>
+/// their handling and looks, the race screen's colours and sounds, the home screen's content and the ads'
+/// content. Car meshes are shared by every load.</summary>
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home, ControlsContent controls)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home, AdsContent ads, ControlsContent controls)
     {
         Home = home;
         Controls = controls;
@@ -21,6 +23,7 @@ public sealed class GameContent
         Looks = looks;
         Theme = theme;
         Sounds = sounds;
+        Ads = ads;
     }
 
     public IReadOnlyList<LevelData> Levels { get; }
@@ -40,6 +43,9 @@ public sealed class GameContent
 
     /// <summary>The player's actions and their default controls.</summary>
     public ControlsContent Controls { get; }
+
+    /// <summary>The house ads, the consent dialogs and the panels' design events (content/ads).</summary>
+    public AdsContent Ads { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     public static GameContent Load(ContentFolder folder)
@@ -59,6 +65,7 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), HomeContent.Load(folder, cars.Count), ControlsContent.Load(folder));
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File),
+            HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count), ControlsContent.Load(folder));
     }
 }
