@@ -8,6 +8,7 @@ namespace Skidfire.Desktop.Tests;
 
 /// <summary>The display settings on the real window (under Xvfb): stored ones take effect at start, and
 /// the fullscreen key switches to borderless and back to the stored windowed size.</summary>
+[Collection(KeysIntoTheWindow.Name)]
 public class DisplayWindowTests
 {
     private static void Store(string dataDir, Action<PreferenceStore> write)
