@@ -21,6 +21,9 @@ public sealed class InputBindings : IFrameSystem
 
     private const string Empty = "-";
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
     private readonly InputState _input;
     private readonly SettingsStore _settings;
     private readonly EngineLog _log;
@@ -112,11 +115,11 @@ public sealed class InputBindings : IFrameSystem
     {
         if (!pad)
         {
-            foreach (var key in Enum.GetValues<Key>())
+            foreach (var key in AllKeys)
                 if (_input.WasPressed(key)) return InputControl.Of(key);
             return null;
         }
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in AllButtons)
             if (_input.WasPressed(button)) return InputControl.Of(button);
         for (int a = 0; a < _axes.Length; a++)
             foreach (int direction in (ReadOnlySpan<int>)[1, -1])
