@@ -3,12 +3,12 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Store;
+using Skidfire.Testing;
 
 namespace Skidfire.Desktop.Tests;
 
 /// <summary>The display settings on the real window (under Xvfb): stored ones take effect at start, and
 /// the fullscreen key switches to borderless and back to the stored windowed size.</summary>
-[Collection(KeysIntoTheWindow.Name)]
 public class DisplayWindowTests
 {
     private static void Store(string dataDir, Action<PreferenceStore> write)
@@ -58,9 +58,11 @@ public class DisplayWindowTests
     public void The_fullscreen_key_goes_borderless_and_back_to_the_windowed_size_which_is_kept()
     {
         Display.Require();
-        bool hasXdotool = File.Exists("/usr/bin/xdotool");
-        if (System.Environment.GetEnvironmentVariable("SKIDFIRE_REQUIRE_DISPLAY") == "1") Assert.True(hasXdotool, "xdotool is needed to press keys in the window (.ci/run installs it)");
-        Skip.IfNot(hasXdotool, "xdotool is not installed");
+        bool tools = PrivateDisplay.Available && File.Exists("/usr/bin/xdotool");
+        if (System.Environment.GetEnvironmentVariable("SKIDFIRE_REQUIRE_DISPLAY") == "1") Assert.True(tools, "Xvfb and xdotool are needed to press keys in the window (.ci/run installs them)");
+        Skip.IfNot(tools, "Xvfb or xdotool is not installed");
+        // A display of its own: on a shared one, another test's window could take the keys.
+        using var screen = PrivateDisplay.Start();
         var dir = Directory.CreateTempSubdirectory("skidfire-display-").FullName;
         try
         {
@@ -77,15 +79,14 @@ public class DisplayWindowTests
             }
             void PressF11()
             {
-                // Under a bare X server the keys go to the window under the pointer; a moment lets the
-                // window settle after the last switch.
+                // The keys go to the window under the pointer; a moment lets the window settle after the last switch.
                 Thread.Sleep(1000);
-                Xdotool("mousemove", "400", "300");
-                Xdotool("keydown", "F11");
+                screen.Xdotool("mousemove", "400", "300");
+                screen.Xdotool("keydown", "F11");
                 Thread.Sleep(300);
-                Xdotool("keyup", "F11");
+                screen.Xdotool("keyup", "F11");
             }
-            var result = GameProcess.Run(["--scene", "Home", "--frames", "300", "--fps-cap", "30", "--data-dir", data], during: () =>
+            var result = GameProcess.Run(["--scene", "Home", "--frames", "300", "--fps-cap", "30", "--data-dir", data], env => env["DISPLAY"] = screen.Name, during: () =>
             {
                 WaitFor("display: windowed 960x540", 1);
                 PressF11();
@@ -102,11 +103,5 @@ public class DisplayWindowTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static void Xdotool(params string[] args)
-    {
-        using var process = Process.Start(new ProcessStartInfo("/usr/bin/xdotool", args) { UseShellExecute = false })!;
-        process.WaitForExit(10_000);
     }
 }

@@ -13,13 +13,8 @@ public class SoundSynthTests
     [Fact]
     public void Every_sound_the_game_needs_is_made()
     {
-        string[] expected =
-        [
-            ClipNames.Click, ClipNames.SettingsClick, ClipNames.LevelComplete, ClipNames.LevelFailed, ClipNames.Pickup,
-            ClipNames.Explosion, ClipNames.ElectricHit, ClipNames.ElectricButton, ClipNames.MissileLaunch,
-            ClipNames.MissileImpact, ClipNames.BombTick, ClipNames.MissileWarning, ClipNames.EngineLoop, ClipNames.MusicLoop,
-        ];
-        Assert.Equal(expected.Order(), Clips.Select(c => c.Name).Order());
+        // Content is checked against the list of names, so the synthesiser must make exactly those.
+        Assert.Equal(ClipNames.All.Order(), Clips.Select(c => c.Name).Order());
         Assert.True(Clips.Single(c => c.Name == ClipNames.MusicLoop).LengthSeconds >= 20f);
         Assert.All(Clips.Where(c => c.Name is ClipNames.EngineLoop or ClipNames.MusicLoop or ClipNames.MissileWarning), c => Assert.True(c.Loops));
     }

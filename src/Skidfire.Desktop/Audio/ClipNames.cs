@@ -17,4 +17,11 @@ public static class ClipNames
     public const string MissileWarning = "missile-warning";
     public const string EngineLoop = "engine-loop";
     public const string MusicLoop = "music-loop";
+
+    /// <summary>Every name above: what content may name (checked at start, also by headless runs that synthesise nothing).</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        Click, SettingsClick, LevelComplete, LevelFailed, Pickup, Explosion, ElectricHit, ElectricButton,
+        MissileLaunch, MissileImpact, BombTick, MissileWarning, EngineLoop, MusicLoop,
+    ];
 }

@@ -19,17 +19,22 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Frames a second for "monitor refresh" when the monitor does not say.</summary>
     private const int FallbackRefresh = 60;
 
-    private bool _focused = true;
+    private readonly WindowAttention _attention = new();
     private WindowBounds? _windowed;
 
-    private GameWindow() { }
+    private GameWindow() => _attention.Changed += present => FocusChanged?.Invoke(present);
 
     /// <summary>Why no window can be opened here, or null when one can. Opening one without a display
-    /// crashes the process rather than failing, so this is checked first.</summary>
-    public static string? CannotOpenReason(Func<string, string?> environment) =>
-        string.IsNullOrEmpty(environment("DISPLAY"))
-            ? "Skidfire needs a graphical display, and DISPLAY is not set. Run it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" skidfire"
-            : null;
+    /// crashes the process rather than failing, so this is checked first: on Linux, that DISPLAY is set
+    /// and that its X server answers.</summary>
+    public static string? CannotOpenReason(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "Skidfire needs a graphical display, and DISPLAY is not set. Run it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" skidfire";
+        return X11Display.Problem(display);
+    }
 
     /// <summary>Opens at the last windowed size and place, when that still lies on a monitor.</summary>
     public static GameWindow Open(WindowBounds? last, bool vsync)
@@ -57,13 +62,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's place and size the last time it was windowed.</summary>
     public WindowBounds? Windowed => _windowed;
 
-    /// <summary>Raised with false when the window loses the keyboard focus and true when it gets it back.</summary>
+    /// <summary>Raised with false when the window loses the keyboard focus or is minimised, and true when
+    /// the player is back.</summary>
     public event Action<bool>? FocusChanged;
 
     /// <summary>Raised after the fullscreen keys switched the mode, with true for borderless.</summary>
     public event Action<bool>? ModeToggled;
 
-    /// <summary>Once a frame, after the game's input was latched: the fullscreen keys and focus.</summary>
+    /// <summary>Once a frame, before the game's frame: a focus loss or a minimise reaches the game in the
+    /// same frame, so a race pauses before the loop stalls in a minimised window.</summary>
+    public void TrackFocus() => _attention.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    /// <summary>Once a frame, after the game's input was latched: the fullscreen keys.</summary>
     public void Update(InputState input)
     {
         Remember();
@@ -72,10 +82,6 @@ internal sealed class GameWindow : IDisposable
             SetBorderless(!Borderless);
             ModeToggled?.Invoke(Borderless);
         }
-        bool focused = Raylib.IsWindowFocused();
-        if (focused == _focused) return;
-        _focused = focused;
-        FocusChanged?.Invoke(focused);
     }
 
     public void SetBorderless(bool borderless)

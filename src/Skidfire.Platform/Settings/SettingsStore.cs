@@ -6,7 +6,8 @@ namespace Skidfire.Platform.Settings;
 /// <summary>
 /// The host's settings over its progress store: typed reads that fall back to the default, with one log
 /// line, when the stored value is unusable, and writes that reach the disk before <see cref="Changed"/>
-/// tells whoever applies the setting. Values are read from the store once and then kept.
+/// tells whoever applies the setting. A write the disk refuses changes nothing (the store says so once).
+/// Values are read from the store once and then kept.
 /// </summary>
 public sealed class SettingsStore(PreferenceStore store, EngineLog log)
 {
@@ -35,13 +36,13 @@ public sealed class SettingsStore(PreferenceStore store, EngineLog log)
     }
 
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="value"/> breaks the setting's rule.</exception>
-    /// <exception cref="IOException">The store could not write it; the old value stays.</exception>
     public void Set<T>(Setting<T> setting, T value) where T : notnull
     {
         if (!setting.IsValid(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"not a value of setting '{setting.Key}'");
         bool same = EqualityComparer<T>.Default.Equals(Get(setting), value);
         if (same && store.Holds(setting.Key)) return;
         setting.Write(store, value);
+        if (!setting.TryRead(store, out var kept, out _) || !EqualityComparer<T>.Default.Equals(kept, value)) return;
         _values[setting.Key] = value;
         if (!same) Changed?.Invoke(setting.Key);
     }

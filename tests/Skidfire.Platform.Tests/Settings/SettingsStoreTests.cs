@@ -85,6 +85,22 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_write_the_disk_refuses_leaves_the_old_value_and_announces_nothing()
+    {
+        using var dir = new TempDirectory();
+        using var store = PreferenceStore.Open(dir.File("p.db"), new EngineLog(), TimeProvider.System);
+        var settings = new SettingsStore(store, new EngineLog());
+        settings.Set(Scale, 150);
+        var changed = new List<string>();
+        settings.Changed += changed.Add;
+        Skidfire.Testing.StoreFaults.RefuseWrites(store);
+
+        settings.Set(Scale, 75);
+        Assert.Equal(150, settings.Get(Scale));
+        Assert.Empty(changed);
+    }
+
+    [Fact]
     public void A_default_outside_its_own_rule_is_a_programming_error()
     {
         Assert.Throws<ArgumentException>(() => IntSetting.Range("t.x", 5, 10, 20));

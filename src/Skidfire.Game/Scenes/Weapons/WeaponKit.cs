@@ -51,12 +51,14 @@ public sealed class WeaponKit
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
 
-    /// <summary>The host's kit, built from its content folder and sound registry on first use.</summary>
+    /// <summary>The host's kit, built on first use from the game's content (checked at start), else from
+    /// the content folder, and the sound registry.</summary>
     public static WeaponKit Of(GameHost host)
     {
         if (host.Find<WeaponKit>() is { } kit) return kit;
         var clips = AudioClips.Of(host);
-        kit = new WeaponKit(WeaponTuning.Load(host.Get<ContentFolder>()), name => clips.Find(name) ?? new AudioClip(name, 1f));
+        var tuning = host.Find<GameContent>()?.Weapons ?? WeaponTuning.Load(host.Get<ContentFolder>());
+        kit = new WeaponKit(tuning, name => clips.Find(name) ?? new AudioClip(name, 1f));
         host.Register(kit);
         return kit;
     }
