@@ -27,6 +27,15 @@ public sealed record ControlsContent(IReadOnlyList<ActionData> Actions, IReadOnl
 
     public string LabelOf(string action) => Actions.First(a => a.Name == action).Label;
 
+    /// <summary>The key to show for an action in a short hint: its fixed key, else its shortest bound key
+    /// name ("" when it has no key).</summary>
+    public string KeyHint(InputBindings bindings, string action)
+    {
+        var fixedKeys = bindings.Actions.First(a => a.Name == action).Fixed.Where(c => c.Kind == ControlKind.Key).ToList();
+        if (fixedKeys.Count > 0) return NameOf(fixedKeys[0]);
+        return bindings.KeysOf(action).Select(k => NameOf(InputControl.Of(k))).OrderBy(n => n.Length).FirstOrDefault() ?? "";
+    }
+
     private ControlsContent Checked()
     {
         var actions = new List<InputAction>();

@@ -19,6 +19,7 @@ public sealed partial class GameManager
         AdsPluginScript.Instance?.HideBanner();
         backGroundMusic?.SetActive(false);
         isLevelCompleted = true;
+        FinishSeconds = levels[currentLevelNo].levelTime - time;
         gamePanel?.SetActive(false);
 
         var award = PlaceAward.For(position);
@@ -46,6 +47,9 @@ public sealed partial class GameManager
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo + ":Level_Completed", 0f);
         StartRoutine(WaitForLevelComplete());
     }
+
+    /// <summary>Race time at the player's finish: the time limit less the time that was left.</summary>
+    public float FinishSeconds { get; private set; }
 
     public IEnumerable<Wait> WaitForLevelComplete()
     {

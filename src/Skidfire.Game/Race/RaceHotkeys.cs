@@ -1,16 +1,13 @@
-using Skidfire.Game.Controls;
-using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Services.Ads;
-using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Race;
 
 /// <summary>
 /// The bound controls for the race screen's buttons: pause presses pause, or resume while paused; fire
-/// presses whichever pickup button is shown; respawn puts the car back on the road in a running race.
-/// Losing the window's focus or the pad during a running race presses pause. None of them reaches the
+/// presses whichever pickup button is shown. Losing the window's focus or the pad during a running race
+/// presses pause. None of them reaches the
 /// race once it is leaving behind its loading panel, nor while a full-screen ad covers it: the ad takes Esc.
 /// </summary>
 public sealed class RaceHotkeys : Component
@@ -20,7 +17,7 @@ public sealed class RaceHotkeys : Component
         if (GameManager.instance is not { IsLeaving: false } gm || Host.Find<HouseAdService>() is { IsFullScreenOpen: true }) return;
         var input = InputState.Of(Host);
         var keys = InputBindings.Of(Host);
-        if (keys.WasPressed(ActionNames.Pause))
+        if (RaceKeys.PausePressed(keys))
         {
             if (gm.isGamePaused) gm.ResumeButton();
             else gm.PauseButton();
@@ -29,10 +26,8 @@ public sealed class RaceHotkeys : Component
         {
             gm.PauseButton();
         }
-        if (gm.isGamePaused) return;
-        if (keys.WasPressed(ActionNames.Fire)) UseShownPickup(gm);
-        if (keys.WasPressed(ActionNames.Respawn) && gm.IsRunning && gm.activeCar?.GetComponent<VehicleController>() is { } car)
-            PlayerRespawn.Respawn(car);
+        if (!gm.isGamePaused && RaceKeys.FirePressed(keys))
+            UseShownPickup(gm);
     }
 
     private static void UseShownPickup(GameManager gm)

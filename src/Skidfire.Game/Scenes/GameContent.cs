@@ -3,6 +3,7 @@ using Skidfire.Game.Ads;
 using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes.Home;
+using Skidfire.Game.Scenes.Hud;
 using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -11,9 +12,9 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the weapons, the race screen's colours and sounds, the home screen's content
-/// and the ads' content. Car meshes are shared by every load. Anything that cannot work stops the start
-/// with a <see cref="ContentException"/>.</summary>
+/// their handling and looks, the weapons, the race screen's colours, HUD and sounds, how the player's car
+/// is recovered, the home screen's content and the ads' content. Car meshes are shared by every load.
+/// Anything that cannot work stops the start with a <see cref="ContentException"/>.</summary>
 public sealed class GameContent
 {
     /// <summary>The game has exactly this many levels, content/levels/level01.json onwards.</summary>
@@ -22,8 +23,11 @@ public sealed class GameContent
     private const string LevelsFolder = "levels";
 
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, HomeContent home, AdsContent ads, ControlsContent controls)
+        IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery,
+        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls)
     {
+        Recovery = recovery;
+        Hud = hud;
         Home = home;
         Controls = controls;
         Levels = levels;
@@ -48,6 +52,8 @@ public sealed class GameContent
     public WeaponTuning Weapons { get; }
     public RaceTheme Theme { get; }
     public RaceSounds Sounds { get; }
+    public PlayerRecoveryTuning Recovery { get; }
+    public RaceHudLayout Hud { get; }
 
     /// <summary>The home screen's, splash's and loading screens' content.</summary>
     public HomeContent Home { get; }
@@ -82,10 +88,9 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        var sounds = folder.Load<RaceSounds>(RaceSounds.File);
-        sounds.Validate();
-        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), sounds,
-            HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count), ControlsContent.Load(folder));
+        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
+            PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count),
+            ControlsContent.Load(folder));
     }
 
     /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>

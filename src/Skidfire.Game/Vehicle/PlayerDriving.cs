@@ -40,9 +40,9 @@ public sealed class PlayerDriving : Component
 
         var keys = InputBindings.Of(Host);
         var settings = SettingsStore.Of(Host);
-        float steer = keys.Value(ActionNames.SteerRight) - keys.Value(ActionNames.SteerLeft) + Wheel(steeringWheel) + Held(rightButton) - Held(leftButton);
-        float throttle = MathF.Max(keys.Value(ActionNames.Throttle), MathF.Max(Held(gasButton), Held(wheelGasButton)));
-        float brake = MathF.Max(keys.Value(ActionNames.Brake), MathF.Max(Held(brakeButton), Held(wheelBrakeButton)));
+        float steer = RaceKeys.Steer(keys) + Wheel(steeringWheel) + Held(rightButton) - Held(leftButton);
+        float throttle = MathF.Max(RaceKeys.Throttle(keys), MathF.Max(Held(gasButton), Held(wheelGasButton)));
+        float brake = MathF.Max(RaceKeys.Brake(keys), MathF.Max(Held(brakeButton), Held(wheelBrakeButton)));
         if (settings.Get(AssistSettings.AutoAccelerate) && brake <= 0f) throttle = 1f;
         if (settings.Get(AssistSettings.Steering)) steer = SteeringAssist.Steer(_car, steer, Host.Get<Scenes.GameContent>().Controls.Assist);
 
@@ -50,7 +50,7 @@ public sealed class PlayerDriving : Component
         // A nitro boost holds the throttle full for its length; the player's foot only adds to it.
         _car.ThrottleInput = _car.BoostInput > 0f ? 1f : Math.Clamp(throttle, 0f, 1f);
         _car.BrakeInput = Math.Clamp(brake, 0f, 1f);
-        if (_car.EngineRunning) _car.HandbrakeInput = keys.IsHeld(ActionNames.Handbrake) ? 1f : 0f;
+        if (_car.EngineRunning) _car.HandbrakeInput = RaceKeys.Handbrake(keys) ? 1f : 0f;
     }
 
     /// <summary>Once the race screen goes (finish, failure) the player's hands leave the controls.</summary>

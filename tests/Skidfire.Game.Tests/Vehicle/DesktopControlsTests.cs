@@ -164,6 +164,20 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void The_start_legend_shows_the_keys_as_bound()
+    {
+        using var game = Racing(more: p => p.SetString("bind.fire", "key:F - pad:A -"));
+        var caps = new List<string>();
+        void Collect(Skidfire.Platform.Engine.SceneObject obj)
+        {
+            if (obj.Name == "Keys" && obj.GetComponent<Label>() is { } label) caps.Add(label.Text);
+            for (int i = 0; i < obj.ChildCount; i++) Collect(obj.GetChild(i));
+        }
+        Collect(game.Find(Skidfire.Game.Scenes.Hud.RaceHud.LegendName));
+        Assert.Equal(["W", "S", "A  D", "SPACE", "F", "R", "ESC"], caps);
+    }
+
+    [Fact]
     public void Unplugging_the_pad_pauses_a_running_race_and_plugging_it_back_drives_again()
     {
         using var game = Racing();
@@ -183,26 +197,6 @@ public class DesktopControlsTests
         game.Input.SetAxis(GamepadAxis.RightTrigger, 0.6f);
         game.Step();
         Assert.Equal(0.6f, Car.ThrottleInput, 3);
-    }
-
-    [Fact]
-    public void The_respawn_key_puts_an_overturned_car_back_on_the_road_upright_clear_of_the_other_cars()
-    {
-        using var game = Racing();
-        game.Hold(Key.W);
-        game.StepSeconds(2f);
-        game.Release(Key.W);
-        var road = Car.Course!.Sample(Car.LapDistance);
-        Car.Teleport(road.Position + road.Right * 30f + Vector3.UnitY * 2f, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
-        game.Step(3);
-        Assert.True(Car.IsUpsideDown);
-
-        game.Press(Key.R);
-        // A second on, it still stands: it was not dropped onto another car.
-        game.StepSeconds(1f);
-        Assert.False(Car.IsUpsideDown);
-        Assert.True(Car.IsOnRoad);
-        Assert.True(Vector3.Dot(Car.Transform.Forward, Car.Course.Sample(Car.LapDistance).Forward) > 0.9f);
     }
 
     [Fact]
@@ -233,5 +227,37 @@ public class DesktopControlsTests
         game.Hold(Key.A);
         game.Step();
         Assert.Equal(-1f, Car.SteerInput);
+    }
+
+    [Theory]
+    [InlineData(PrefKeys.Values.TouchScreen, "TouchControls")]
+    [InlineData(PrefKeys.Values.Steering, "SteeringControls")]
+    public void The_on_screen_controls_show_while_the_mouse_drives_and_fade_when_keys_or_a_pad_are_used(string controls, string set)
+    {
+        using var game = Racing(controls);
+        var group = game.Find(set).GetComponent<UiGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+        game.Input.MovePointer(640f, 500f);
+        game.Step();
+        Assert.Equal(0f, group.Alpha);   // where the pointer is says nothing; moving it does
+
+        game.Input.MovePointer(660f, 500f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+
+        game.Hold(Key.W);
+        game.Step();
+        Assert.True(group.Alpha < 1f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
+        game.Release(Key.W);
+
+        game.Input.MovePointer(700f, 500f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+        game.Input.ConnectGamepad();
+        game.Input.SetAxis(GamepadAxis.RightTrigger, 0.6f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
     }
 }
