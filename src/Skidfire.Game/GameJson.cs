@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Skidfire.Game.Ads;
+using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes;
 using Skidfire.Game.Scenes.Home;
@@ -28,4 +29,5 @@ namespace Skidfire.Game;
 [JsonSerializable(typeof(ConsentDialogsData))]
 [JsonSerializable(typeof(CreativesData))]
 [JsonSerializable(typeof(PanelEventsData))]
+[JsonSerializable(typeof(ControlsContent))]
 public sealed partial class GameJson : JsonSerializerContext;
