@@ -9,5 +9,5 @@ namespace Skidfire.Platform.Input;
 public sealed record InputAction(string Name, IReadOnlyList<InputControl> Keys, IReadOnlyList<InputControl> Pad)
 {
     public IReadOnlyList<InputControl> Fixed { get; set; } = [];
-    public bool Rebindable { get; init; } = true;
+    public bool Rebindable { get; set; } = true;
 }
