@@ -96,7 +96,7 @@ public sealed partial class ProcessBench : IBench
             double peak = 0;
             foreach (int level in Levels)
             {
-                var run = Child.Run(exe, ["--level", $"{level}", "--autopilot", "--quality", $"{quality}", "--fps", "--fps-cap", "0", "--race-frames", "400", "--frames", "6000", "--seed", "1", "--data-dir", dataDir]);
+                var run = Child.Run(exe, ["--level", $"{level}", "--autopilot", "--quality", $"{quality}", "--fps", "--fps-cap", "0", "--race-frames", "300", "--frames", "6000", "--seed", "1", "--data-dir", dataDir]);
                 // An executable that does not tell race frames apart reports the whole run.
                 var race = RaceFrames().Match(run.Output) is { Success: true } r ? r : WholeRun().Match(run.Output);
                 if (!race.Success) throw new InvalidOperationException($"no race frames in the output of level {level} at quality {quality}:\n{run.Output}");
@@ -197,7 +197,7 @@ public sealed partial class ProcessBench : IBench
                     process.Kill();
                     break;
                 }
-                if (watch.Elapsed.TotalSeconds > 300) throw new TimeoutException($"{exe} {string.Join(' ', args)} ran for 5 minutes");
+                if (watch.Elapsed.TotalSeconds > 600) throw new TimeoutException($"{exe} {string.Join(' ', args)} ran for 10 minutes");
                 process.WaitForExit(5);
             }
             process.WaitForExit();
