@@ -64,6 +64,7 @@ public static class DesktopGame
 
     private static int Play(LaunchOptions options)
     {
+        var glyphs = FontSet.Rasterise();
         var content = ContentFolder.Locate();
         var log = new EngineLog();
         void Say(string line)
@@ -73,7 +74,7 @@ public static class DesktopGame
         }
 
         SceneRenderer? drawing = null;
-        using var audio = new RaylibAudio(SoundSynth.All(), () => drawing?.View?.Position, log);
+        using var audio = new RaylibAudio(ClipNames.All, SoundSynth.All, () => drawing?.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -97,7 +98,7 @@ public static class DesktopGame
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         drawing = renderer;
-        using var fonts = new FontSet(Say);
+        using var fonts = new FontSet(glyphs, Say);
         using var ui = new UiRenderer(fonts);
         using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);
         var input = new RaylibInput(InputState.Of(host));
