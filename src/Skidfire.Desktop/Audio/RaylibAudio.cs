@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Skidfire.Platform.Audio;
@@ -13,17 +12,22 @@ namespace Skidfire.Desktop.Audio;
 /// the device's lock can be held for milliseconds while it mixes, and the frame must never wait on it.
 /// The clips are named at once and made on other cores while the window opens; the audio thread loads
 /// them when they are done. Until then a one-shot is silent, and a loop starts when its clip is there.
-/// The game's calls queue plain values, so playing allocates nothing. With no sound card the game runs
+/// The game's calls go into a fixed ring of plain values, so playing allocates nothing (a one-shot that finds
+/// the ring full is dropped). With no sound card the game runs
 /// silently; that is logged once.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
     private const int TickMilliseconds = 5;
+    private const int QueuedCommands = 1024;
 
     private readonly List<AudioClip> _clips = [];
     private readonly Task<IReadOnlyList<SynthClip>> _making;
-    private readonly ConcurrentQueue<Command> _commands = new();
+    private readonly Command[] _commands = new Command[QueuedCommands];
+    private readonly Lock _queue = new();
+    private int _queueStart;
+    private int _queued;
     private readonly Func<Vector3?> _listener;
     private readonly Thread? _thread;
     // The audio thread's own: filled once the clips are made.
@@ -33,7 +37,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Func<AudioClip, short[]?> _samplesOf;
     private bool _loaded;
     private volatile bool _closing;
-    private float _volume = 1f;
+    private volatile float _volume = 1f;
+    private float _appliedVolume = -1f;
     private bool _closed;
 
     /// <summary>Opens the sound device and starts making the clips named <paramref name="names"/>.</summary>
@@ -68,11 +73,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public float Volume
     {
         get => _volume;
-        set
-        {
-            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            Send(new Command(CommandKind.Volume, null, _volume, null));
-        }
+        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
@@ -97,7 +98,29 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private void Send(in Command command)
     {
-        if (IsAvailable && !_closing) _commands.Enqueue(command);
+        if (!IsAvailable || _closing) return;
+        lock (_queue)
+        {
+            if (_queued == _commands.Length) return;
+            _commands[(_queueStart + _queued++) % _commands.Length] = command;
+        }
+    }
+
+    private bool TryTake(out Command command)
+    {
+        lock (_queue)
+        {
+            if (_queued == 0)
+            {
+                command = default;
+                return false;
+            }
+            command = _commands[_queueStart];
+            _commands[_queueStart] = default;
+            _queueStart = (_queueStart + 1) % _commands.Length;
+            _queued--;
+            return true;
+        }
     }
 
     /// <summary>The audio thread: loads the clips once made, runs what the game asked for, keeps the loops
@@ -107,7 +130,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         while (!_closing)
         {
             if (!_loaded && _making.IsCompleted) Load();
-            while (_commands.TryDequeue(out var command)) Execute(command);
+            if (_volume != _appliedVolume) Raylib.SetMasterVolume(_appliedVolume = _volume);
+            while (TryTake(out var command)) Execute(command);
             for (int i = _loops.Count - 1; i >= 0; i--)
             {
                 if (_loops[i].IsStopped)
@@ -125,9 +149,6 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         switch (command.Kind)
         {
-            case CommandKind.Volume:
-                Raylib.SetMasterVolume(command.Value);
-                break;
             case CommandKind.OneShot:
                 if (_voices.TryGetValue(command.Clip!.Name, out var voices)) voices.Play(command.Value);
                 break;
@@ -162,7 +183,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (IsAvailable) Raylib.CloseAudioDevice();
     }
 
-    private enum CommandKind { Volume, OneShot, Loop }
+    private enum CommandKind { OneShot, Loop }
 
     private readonly record struct Command(CommandKind Kind, AudioClip? Clip, float Value, StreamLoop? Loop);
 

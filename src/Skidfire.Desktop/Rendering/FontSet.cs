@@ -88,13 +88,13 @@ internal sealed class FontSet : IDisposable
                 atlases[i] = new Atlas(path, Sizes[i], 0, null, null, default);
                 continue;
             }
-            // As raylib's own font loading does: one atlas, and each glyph's image cut from it.
+            // Text is drawn from the atlas alone: the glyphs' own images are let go, not kept beside it.
             Rectangle* recs;
             var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, Sizes[i], Padding, 0);
             for (int g = 0; g < codepoints.Length; g++)
             {
                 Raylib.UnloadImage(glyphs[g].Image);
-                glyphs[g].Image = Raylib.ImageFromImage(image, recs[g]);
+                glyphs[g].Image = default;
             }
             atlases[i] = new Atlas(path, Sizes[i], codepoints.Length, glyphs, recs, image);
         }

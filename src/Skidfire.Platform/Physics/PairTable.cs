@@ -12,7 +12,7 @@ namespace Skidfire.Platform.Physics;
 internal static class PairTable
 {
     /// <summary>Slots to start with (a power of two): room for half as many pairs before it grows.</summary>
-    public const int StartSlots = 2048;
+    public const int StartSlots = 4096;
 
     private static readonly FieldInfo? Field =
         typeof(DynamicTree).GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance);
