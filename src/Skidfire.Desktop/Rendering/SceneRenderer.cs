@@ -7,13 +7,14 @@ using Camera = Skidfire.Platform.Graphics.Camera;
 namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws the open scenes through the current camera: sky, ground, every active mesh lit by the scene's
-/// light and fogged, with shadows and supersampling as the quality level asks. Call
+/// Draws the open scenes through the current camera: sky, horizon, ground, every active mesh (at the
+/// quality's scenery detail, culled by distance) lit by the scene's light and fogged, with shadows and supersampling as the quality level asks. Call
 /// <see cref="RenderOffscreen"/> before BeginDrawing and <see cref="Present"/> inside it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSlot = 10;
+    private const int NoiseSlot = 11;
 
     private readonly MeshCache _meshes = new();
     private readonly ShaderMaterial _pixelLit = new(Shaders.LitVertex, Shaders.LitFragment);
@@ -21,12 +22,14 @@ internal sealed class SceneRenderer : IDisposable
     private ShaderMaterial _lit;
     private readonly ShaderMaterial _depth = new(Shaders.DepthVertex, Shaders.DepthFragment);
     private readonly ShaderMaterial _sky = new(Shaders.SkyVertex, Shaders.SkyFragment);
+    private readonly ShaderMaterial _horizon = new(Shaders.HorizonVertex, Shaders.HorizonFragment);
     private readonly MeshData _skyDome = Shapes.Sphere(1f, 16, 24);
     // Fine enough that fog worked out per vertex (quality 0) still fades smoothly across it.
     private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 24);
     private readonly List<DrawItem> _items = [];
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobs = new();
+    private readonly NoiseTexture _noise = new();
     private ShadowMap? _shadowMap;
     private RenderTexture2D _supersampled;
     private bool _hasSupersampled;
@@ -34,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _hasView;
     private float _near;
     private float _far;
+    private float _viewCone;
 
     public SceneRenderer(ParticleDrawer particles)
     {
@@ -65,8 +69,10 @@ internal sealed class SceneRenderer : IDisposable
             var focus = _view.Position + Flat(_view.Target - _view.Position) * (map.HalfExtent * 0.55f);
             map.Begin(focus, env.LightDirection);
             Rlgl.DisableBackfaceCulling();
+            // Only casters whose shadow can land on the mapped square; the rest are off the map anyway.
+            float reach = map.HalfExtent * 1.5f;
             foreach (var item in _items)
-                if (item.CastsShadows && !item.Emissive)
+                if (item.CastsShadows && !item.Emissive && Vector3.Distance(item.Center, focus) < reach + item.Radius)
                     foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _depth.Material, item.Transform);
             Rlgl.EnableBackfaceCulling();
             map.End();
@@ -98,6 +104,10 @@ internal sealed class SceneRenderer : IDisposable
         var position = t.Position + ViewOffset;
         _view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
         _near = camera.Near;
+        // Half the angle across the view's diagonal: the cone that culling tests against.
+        float aspect = Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight() : 16f / 9f;
+        float halfDiagonal = MathF.Atan(MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * MathF.Sqrt(1f + aspect * aspect));
+        _viewCone = MathF.Min(halfDiagonal, 1.5f);
         _far = MathF.Min(camera.Far, Quality.DrawDistance);
     }
 
@@ -123,7 +133,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (Vector3.DistanceSquared(blob.Transform.Position, eye) < _far * _far) _blobs.Add(blob);
                 continue;
             }
-            if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer) continue;
+            if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer || renderer.Detail > Quality.SceneryDetail) continue;
             var gpu = _meshes.Get(data);
             var world = obj.Transform.World;
             var center = Vector3.Transform(gpu.Center, world);
@@ -131,12 +141,22 @@ internal sealed class SceneRenderer : IDisposable
                 MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
             float radius = gpu.Radius * MathF.Sqrt(scale);
             var toCenter = center - eye;
-            bool visible = toCenter.Length() - radius < _far && Vector3.Dot(toCenter, forward) > -radius;
+            float reach = renderer.CullDistance > 0f ? MathF.Min(_far, renderer.CullDistance * Quality.SceneryDistanceScale) : _far;
+            bool visible = toCenter.Length() - radius < reach && InView(toCenter, forward, radius);
             // Casters just behind the camera still throw shadows into view.
             if (!visible && !(renderer.CastsShadows && Quality.Shadows && toCenter.Length() - radius < 40f)) continue;
-            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows));
+            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows, renderer.Pattern, center, radius));
         }
         for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), eye, forward);
+    }
+
+    /// <summary>Whether a sphere at <paramref name="toCenter"/> from the eye touches the cone around the view.</summary>
+    private bool InView(Vector3 toCenter, Vector3 forward, float radius)
+    {
+        float distance = toCenter.Length();
+        if (distance <= radius) return true;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(toCenter, forward) / distance, -1f, 1f));
+        return angle - MathF.Asin(radius / distance) < _viewCone;
     }
 
     private void DrawWorld(GameHost host, SceneEnvironment env)
@@ -167,8 +187,15 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         }
 
+        _lit.Set("noiseTex", NoiseSlot);
+        _sky.Set("noiseTex", NoiseSlot);
+        Rlgl.ActiveTextureSlot(NoiseSlot);
+        Rlgl.EnableTexture(_noise.Texture.Id);
+        Rlgl.ActiveTextureSlot(0);
         _lit.Set("emissive", 0f);
+        _lit.Set("pattern", 0);
         bool emissive = false;
+        var pattern = SurfacePattern.None;
         foreach (var item in _items)
         {
             if (item.Emissive != emissive)
@@ -176,21 +203,30 @@ internal sealed class SceneRenderer : IDisposable
                 emissive = item.Emissive;
                 _lit.Set("emissive", emissive ? 1f : 0f);
             }
+            if (item.Pattern != pattern)
+            {
+                pattern = item.Pattern;
+                _lit.Set("pattern", (int)pattern);
+            }
             _lit.SetColor(item.Color);
             foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
             ItemsDrawn++;
         }
         _lit.Set("emissive", 0f);
+        _lit.Set("pattern", 0);
         // Big surfaces last, so the depth test skips the pixels already covered.
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
         _blobs.Draw(_view.Position, fogDensity);
+        if (env.Horizon is { } horizon) DrawHorizon(env, horizon);
         DrawSky(env);
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
         }
+        Rlgl.ActiveTextureSlot(NoiseSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         _particles.Draw(host, _view);
         Raylib.EndMode3D();
     }
@@ -203,13 +239,31 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("fogColor", env.FogColor.ToVector3());
         _sky.Set("lightDir", env.LightDirection);
         _sky.Set("lightColor", env.LightColor.ToVector3());
-        float radius = MathF.Min(_far * 0.5f, 200f);
-        var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_view.Position));
+        _sky.Set("cloudCover", env.CloudCover);
+        _sky.Set("cloudColor", env.CloudColor.ToVector3());
+        _sky.Set("stars", env.StarBrightness);
+        _sky.Set("discSize", env.SunDiscSize);
+        _sky.Set("discColor", env.SunDiscColor.ToVector3());
+        var transform = SkyTransform(1f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (var part in _meshes.Get(_skyDome).Parts) Raylib.DrawMesh(part, _sky.Material, transform);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Sky and horizon follow the eye, at a radius inside the far plane.</summary>
+    private Matrix4x4 SkyTransform(float share) =>
+        Matrix4x4.Transpose(Matrix4x4.CreateScale(MathF.Min(_far * 0.5f, 200f) * share) * Matrix4x4.CreateTranslation(_view.Position));
+
+    private void DrawHorizon(SceneEnvironment env, MeshData horizon)
+    {
+        _horizon.Set("fogColor", env.FogColor.ToVector3());
+        _horizon.Set("haze", env.HorizonHaze);
+        _horizon.Set("lightDir", env.LightDirection);
+        _horizon.Set("lightColor", env.LightColor.ToVector3());
+        _horizon.Set("ambient", env.Ambient.ToVector3());
+        foreach (var part in _meshes.Get(horizon).Parts) Raylib.DrawMesh(part, _horizon.Material, SkyTransform(0.95f));
     }
 
     private void DrawGround(Rgba color, float height)
@@ -218,10 +272,10 @@ internal sealed class SceneRenderer : IDisposable
         const float step = 20f;
         var at = new Vector3(MathF.Round(_view.Position.X / step) * step, height, MathF.Round(_view.Position.Z / step) * step);
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 2.2f, 1f, _far * 2.2f) * Matrix4x4.CreateTranslation(at));
-        _lit.Set("groundPattern", 1f);
+        _lit.Set("pattern", (int)SurfacePattern.Ground);
         _lit.SetColor(color.ToColor());
         foreach (var part in _meshes.Get(_groundPlane).Parts) Raylib.DrawMesh(part, _lit.Material, transform);
-        _lit.Set("groundPattern", 0f);
+        _lit.Set("pattern", 0);
     }
 
     private void UpdateShadowMap()
@@ -263,9 +317,11 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasSupersampled) Raylib.UnloadRenderTexture(_supersampled);
         _meshes.Dispose();
         _blobs.Dispose();
+        _noise.Dispose();
         _pixelLit.Dispose();
         _vertexLit.Dispose();
         _depth.Dispose();
         _sky.Dispose();
+        _horizon.Dispose();
     }
 }

@@ -27,20 +27,13 @@ internal static class Shaders
         uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
-        uniform float emissive; uniform float groundPattern;
+        uniform float emissive; uniform int pattern;
         uniform int shadowsOn; uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel;
+        uniform sampler2D noiseTex;
         out vec4 finalColor;
 
-        float hash(vec2 p) {
-            vec3 q = fract(vec3(p.xyx) * 0.1031);
-            q += dot(q, q.yzx + 33.33);
-            return fract((q.x + q.y) * q.z);
-        }
-        float valueNoise(vec2 p) {
-            vec2 i = floor(p), f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
+        // Smooth noise with features about one unit of p apart, from the tiling noise texture.
+        float valueNoise(vec2 p) { return texture(noiseTex, p / 8.0).r; }
 
         float shadowAt(vec3 n, float ndl) {
             vec4 p = lightVP * vec4(fragPos + n * 0.04, 1.0);
@@ -66,12 +59,28 @@ internal static class Shaders
             if (emissive > 0.5) {
                 color = base.rgb * 1.15;
             } else {
-                if (groundPattern > 0.5) {
-                    // Broad patches of drier and lusher grass, and a finer mottle on top.
+                float dist = length(viewPos - fragPos);
+                // Fine grain fades out with distance, where it would only shimmer.
+                float near = clamp(1.0 - dist / 90.0, 0.0, 1.0);
+                if (pattern == 1) {
+                    // Broad patches of drier and lusher ground, and a finer mottle on top.
                     float broad = valueNoise(fragPos.xz * 0.045);
                     float fine = valueNoise(fragPos.xz * 0.55);
-                    base.rgb *= 0.84 + 0.2 * broad + 0.12 * fine;
-                    base.rgb = mix(base.rgb, base.rgb * vec3(1.14, 1.06, 0.78), smoothstep(0.55, 0.85, broad) * 0.7);
+                    float grain = valueNoise(fragPos.xz * 3.1);
+                    base.rgb *= 0.86 + 0.18 * broad + (0.12 * fine + 0.1 * grain - 0.11) * near + 0.055;
+                    base.rgb = mix(base.rgb, base.rgb * vec3(1.12, 1.05, 0.8), smoothstep(0.55, 0.85, broad) * 0.6);
+                } else if (pattern == 2) {
+                    // Asphalt: aggregate speckle and faint patching.
+                    float speck = valueNoise(fragPos.xz * 4.3);
+                    float patch = valueNoise(fragPos.xz * 0.09);
+                    base.rgb *= 0.93 + 0.1 * patch + (0.14 * speck - 0.07) * near;
+                } else if (pattern == 3) {
+                    // Water: ripples tilt the normal, so the light glints across it.
+                    vec2 q = fragPos.xz * 0.35;
+                    float a = valueNoise(q), bx = valueNoise(q + vec2(0.37, 0.0)), bz = valueNoise(q + vec2(0.0, 0.37));
+                    n = normalize(n + vec3(a - bx, 0.0, a - bz) * 3.0);
+                    vec3 v0 = normalize(viewPos - fragPos);
+                    base.rgb = mix(base.rgb, base.rgb * 1.35 + vec3(0.04), pow(1.0 - max(v0.y, 0.0), 4.0));
                 }
                 vec3 l = -normalize(lightDir);
                 float ndl = max(dot(n, l), 0.0);
@@ -144,7 +153,7 @@ internal static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The sky dome: a gradient from the fog colour at the horizon up to the zenith, and a sun.</summary>
+    /// <summary>The sky dome around the eye, on the far plane.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -157,20 +166,87 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// Sky: the gradient, stars by night, a sun or moon disc with a glow, and clouds: value noise on a
+    /// plane overhead, thinning towards the horizon, lit from the sun's side.
+    /// </summary>
     public const string SkyFragment = """
         #version 330
         in vec3 fragPos;
         uniform vec3 viewPos; uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 fogColor;
         uniform vec3 lightDir; uniform vec3 lightColor;
+        uniform float cloudCover; uniform vec3 cloudColor; uniform float stars;
+        uniform float discSize; uniform vec3 discColor;
+        uniform sampler2D noiseTex;
         out vec4 finalColor;
+
+        float hash(vec3 p) {
+            p = fract(p * 0.1031);
+            p += dot(p, p.zyx + 31.32);
+            return fract((p.x + p.y) * p.z);
+        }
+
         void main() {
             vec3 dir = normalize(fragPos - viewPos);
             float up = dir.y;
             vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
-            sky = mix(fogColor, sky, smoothstep(-0.02, 0.12, up));
-            float sun = max(dot(dir, -normalize(lightDir)), 0.0);
-            sky += lightColor * (pow(sun, 900.0) * 1.2 + pow(sun, 12.0) * 0.12);
+            vec3 sunDir = -normalize(lightDir);
+            float sun = max(dot(dir, sunDir), 0.0);
+            if (stars > 0.0) {
+                vec3 cell = floor(dir * 160.0);
+                float h = hash(cell);
+                float d = length(fract(dir * 160.0) - 0.5);
+                sky += vec3(0.9, 0.92, 1.0) * stars * step(0.985, h) * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up);
+            }
+            sky += lightColor * (pow(sun, 12.0) * 0.14 + pow(sun, 90.0) * 0.25);
+            if (discSize > 0.0) {
+                float edge = cos(discSize);
+                sky = mix(sky, discColor, smoothstep(edge - 0.00004, edge + 0.00004, dot(dir, sunDir)));
+            }
+            if (cloudCover > 0.0 && up > 0.0) {
+                vec2 uv = dir.xz / (up + 0.12) * 1.3;
+                float n = texture(noiseTex, uv * 0.11).r * 0.7 + texture(noiseTex, uv * 0.37 + 0.3).r * 0.3;
+                float c = smoothstep(1.0 - cloudCover, 1.25 - cloudCover * 0.7, n) * smoothstep(0.0, 0.18, up);
+                vec3 lit = mix(cloudColor * 0.72, cloudColor, clamp(0.5 + 0.5 * dot(normalize(vec3(dir.x, 0.0, dir.z) + 1e-4), normalize(vec3(sunDir.x, 0.0, sunDir.z) + 1e-4)), 0.0, 1.0));
+                lit = mix(lit, lit * 0.82, smoothstep(0.4, 1.0, n));
+                sky = mix(sky, lit + lightColor * pow(sun, 8.0) * 0.25, c * 0.92);
+            }
+            sky = mix(fogColor, sky, smoothstep(-0.02, 0.1, up));
             finalColor = vec4(sky, 1.0);
         }
         """;
+
+    /// <summary>
+    /// Silhouettes on the horizon around the eye: just in front of the sky, behind everything else, lit
+    /// flatly by the sun and hazed into the fog towards their foot. Lit windows (alpha below 1) glow.
+    /// </summary>
+    public const string HorizonVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor; out float height; out vec3 normal;
+        void main() {
+            fragColor = vertexColor;
+            height = vertexPosition.y;
+            normal = vertexNormal;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.99995, p.w);
+        }
+        """;
+
+    public const string HorizonFragment = """
+        #version 330
+        in vec4 fragColor; in float height; in vec3 normal;
+        uniform vec3 fogColor; uniform float haze; uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
+        out vec4 finalColor;
+        void main() {
+            float glow = 1.0 - fragColor.a;
+            float ndl = max(dot(normalize(normal), -normalize(lightDir)), 0.0);
+            vec3 lit = fragColor.rgb * (ambient * 1.1 + lightColor * ndl * 0.75);
+            vec3 color = mix(lit, fragColor.rgb * 1.1, glow);
+            float h = haze * (1.0 - smoothstep(0.0, 0.28, height) * 0.45) * (1.0 - glow * 0.75);
+            finalColor = vec4(mix(color, fogColor, h), 1.0);
+        }
+        """;
+
 }
