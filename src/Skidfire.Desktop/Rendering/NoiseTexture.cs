@@ -34,8 +34,9 @@ internal sealed class NoiseTexture : IDisposable
                 Texture = Raylib.LoadTextureFromImage(image);
             }
         }
-        Raylib.GenTextureMipmaps(ref Texture);
-        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
+        // Bilinear without mipmaps: the shaders fade the fine grain out with distance themselves, and a
+        // software renderer pays dearly for trilinear taps.
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Repeat);
     }
 

@@ -17,13 +17,19 @@ internal sealed class SceneRenderer : IDisposable
     private const int NoiseSlot = 11;
 
     private readonly MeshCache _meshes = new();
-    private readonly ShaderMaterial _pixelLit = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly Dictionary<(SurfacePattern, bool), ShaderMaterial> _pixelLit = [];
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
+    private readonly HashSet<ShaderMaterial> _prepared = [];
     private ShaderMaterial _lit;
+    private SceneEnvironment? _env;
+    private float _fogDensity;
+    private bool _shadowsOn;
     private readonly ShaderMaterial _depth = new(Shaders.DepthVertex, Shaders.DepthFragment);
-    private readonly ShaderMaterial _sky = new(Shaders.SkyVertex, Shaders.SkyFragment);
+    private readonly Dictionary<(bool, bool), ShaderMaterial> _skies = [];
+    private ShaderMaterial _sky = null!;
     private readonly ShaderMaterial _horizon = new(Shaders.HorizonVertex, Shaders.HorizonFragment);
-    private readonly MeshData _skyDome = Shapes.Sphere(1f, 16, 24);
+    // Fine enough for the gradient worked out per vertex.
+    private readonly MeshData _skyDome = Shapes.Sphere(1f, 24, 36);
     // Fine enough that fog worked out per vertex (quality 0) still fades smoothly across it.
     private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 24);
     private readonly List<DrawItem> _items = [];
@@ -42,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(ParticleDrawer particles)
     {
         _particles = particles;
-        _lit = _pixelLit;
+        _lit = _vertexLit;
     }
 
     public QualitySettings Quality { get; set; } = QualityLevels.Get(3);
@@ -70,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
             map.Begin(focus, env.LightDirection);
             Rlgl.DisableBackfaceCulling();
             // Only casters whose shadow can land on the mapped square; the rest are off the map anyway.
-            float reach = map.HalfExtent * 1.5f;
+            float reach = map.HalfExtent * 1.42f;
             foreach (var item in _items)
                 if (item.CastsShadows && !item.Emissive && Vector3.Distance(item.Center, focus) < reach + item.Radius)
                     foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _depth.Material, item.Transform);
@@ -134,9 +140,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer || renderer.Detail > Quality.SceneryDetail) continue;
-            var gpu = _meshes.Get(data);
             var world = obj.Transform.World;
+            var gpu = _meshes.Get(data);
             var center = Vector3.Transform(gpu.Center, world);
+            if (renderer.FarMesh is { } far && Vector3.DistanceSquared(center, eye) > Square(renderer.FarDistance * Quality.SceneryDistanceScale))
+            {
+                gpu = _meshes.Get(far);
+                center = Vector3.Transform(gpu.Center, world);
+            }
             float scale = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
                 MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
             float radius = gpu.Radius * MathF.Sqrt(scale);
@@ -148,6 +159,35 @@ internal sealed class SceneRenderer : IDisposable
             _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows, renderer.Pattern, center, radius));
         }
         for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), eye, forward);
+    }
+
+    private static float Square(float x) => x * x;
+
+    /// <summary>Switches to the lit program for a pattern (the vertex-lit one when lighting is per vertex),
+    /// giving it this frame's light, fog and shadow uniforms the first time it is used in the frame.</summary>
+    private void UseLit(SurfacePattern pattern)
+    {
+        if (Quality.PerPixelLighting)
+        {
+            var key = (pattern, _shadowsOn);
+            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn));
+            _lit = program;
+        }
+        else _lit = _vertexLit;
+        if (!_prepared.Add(_lit) || _env is not { } env) return;
+        _lit.Set("lightDir", env.LightDirection);
+        _lit.Set("lightColor", env.LightColor.ToVector3());
+        _lit.Set("ambient", env.Ambient.ToVector3());
+        _lit.Set("groundAmbient", env.Ambient.ToVector3() * 0.6f + (env.Ground ?? env.FogColor).ToVector3() * 0.15f);
+        _lit.Set("viewPos", _view.Position);
+        _lit.Set("fogColor", env.FogColor.ToVector3());
+        _lit.Set("fogDensity", _fogDensity);
+        _lit.Set("emissive", 0f);
+        _lit.Set("noiseTex", NoiseSlot);
+        if (!_shadowsOn) return;
+        _lit.Set("lightVP", _shadowMap!.LightViewProjection);
+        _lit.Set("shadowTexel", 1f / _shadowMap.Size);
+        _lit.Set("shadowMap", ShadowSlot);
     }
 
     /// <summary>Whether a sphere at <paramref name="toCenter"/> from the eye touches the cone around the view.</summary>
@@ -165,55 +205,43 @@ internal sealed class SceneRenderer : IDisposable
         ItemsDrawn = 0;
         if (!_hasView) return;
         float fogDensity = MathF.Max(env.FogDensity, Quality.MinimumFogDensity);
-        _lit = Quality.PerPixelLighting ? _pixelLit : _vertexLit;
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
 
-        _lit.Set("lightDir", env.LightDirection);
-        _lit.Set("lightColor", env.LightColor.ToVector3());
-        _lit.Set("ambient", env.Ambient.ToVector3());
-        _lit.Set("groundAmbient", env.Ambient.ToVector3() * 0.6f + (env.Ground ?? env.FogColor).ToVector3() * 0.15f);
-        _lit.Set("viewPos", _view.Position);
-        _lit.Set("fogColor", env.FogColor.ToVector3());
-        _lit.Set("fogDensity", fogDensity);
-        bool shadows = _shadowMap is { IsValid: true } && Quality.PerPixelLighting;
-        _lit.Set("shadowsOn", shadows ? 1 : 0);
+        _env = env;
+        _fogDensity = fogDensity;
+        _shadowsOn = _shadowMap is { IsValid: true } && Quality.PerPixelLighting;
+        _prepared.Clear();
+        bool shadows = _shadowsOn;
         if (shadows)
         {
-            _lit.Set("lightVP", _shadowMap!.LightViewProjection);
-            _lit.Set("shadowTexel", 1f / _shadowMap.Size);
-            _lit.Set("shadowMap", ShadowSlot);
             Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+            Rlgl.EnableTexture(_shadowMap!.DepthTextureId);
         }
-
-        _lit.Set("noiseTex", NoiseSlot);
-        _sky.Set("noiseTex", NoiseSlot);
         Rlgl.ActiveTextureSlot(NoiseSlot);
         Rlgl.EnableTexture(_noise.Texture.Id);
         Rlgl.ActiveTextureSlot(0);
-        _lit.Set("emissive", 0f);
-        _lit.Set("pattern", 0);
+        UseLit(SurfacePattern.None);
         bool emissive = false;
         var pattern = SurfacePattern.None;
         foreach (var item in _items)
         {
+            if (item.Pattern != pattern)
+            {
+                pattern = item.Pattern;
+                UseLit(pattern);
+                _lit.Set("emissive", emissive ? 1f : 0f);
+            }
             if (item.Emissive != emissive)
             {
                 emissive = item.Emissive;
                 _lit.Set("emissive", emissive ? 1f : 0f);
-            }
-            if (item.Pattern != pattern)
-            {
-                pattern = item.Pattern;
-                _lit.Set("pattern", (int)pattern);
             }
             _lit.SetColor(item.Color);
             foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
             ItemsDrawn++;
         }
         _lit.Set("emissive", 0f);
-        _lit.Set("pattern", 0);
         // Big surfaces last, so the depth test skips the pixels already covered.
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
         _blobs.Draw(_view.Position, fogDensity);
@@ -233,6 +261,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawSky(SceneEnvironment env)
     {
+        var key = (env.StarBrightness > 0f, env.CloudCover > 0f);
+        if (!_skies.TryGetValue(key, out var sky)) _skies[key] = sky = new ShaderMaterial(Shaders.SkyVertex, Shaders.Sky(key.Item1, key.Item2));
+        _sky = sky;
+        _sky.Set("noiseTex", NoiseSlot);
         _sky.Set("viewPos", _view.Position);
         _sky.Set("skyTop", env.SkyTop.ToVector3());
         _sky.Set("skyHorizon", env.SkyHorizon.ToVector3());
@@ -272,10 +304,9 @@ internal sealed class SceneRenderer : IDisposable
         const float step = 20f;
         var at = new Vector3(MathF.Round(_view.Position.X / step) * step, height, MathF.Round(_view.Position.Z / step) * step);
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 2.2f, 1f, _far * 2.2f) * Matrix4x4.CreateTranslation(at));
-        _lit.Set("pattern", (int)SurfacePattern.Ground);
+        UseLit(SurfacePattern.Ground);
         _lit.SetColor(color.ToColor());
         foreach (var part in _meshes.Get(_groundPlane).Parts) Raylib.DrawMesh(part, _lit.Material, transform);
-        _lit.Set("pattern", 0);
     }
 
     private void UpdateShadowMap()
@@ -318,10 +349,10 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _blobs.Dispose();
         _noise.Dispose();
-        _pixelLit.Dispose();
+        foreach (var program in _pixelLit.Values) program.Dispose();
         _vertexLit.Dispose();
         _depth.Dispose();
-        _sky.Dispose();
+        foreach (var program in _skies.Values) program.Dispose();
         _horizon.Dispose();
     }
 }

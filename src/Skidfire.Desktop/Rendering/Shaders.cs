@@ -1,3 +1,5 @@
+using Skidfire.Platform.Graphics;
+
 namespace Skidfire.Desktop.Rendering;
 
 /// <summary>The GLSL 330 programs of the renderer.</summary>
@@ -18,23 +20,24 @@ internal static class Shaders
 
     /// <summary>
     /// One directional light with wrapped diffuse and a little specular, ambient from sky and ground,
-    /// optional shadow map (four taps), exponential-squared fog. Ground gets a faint world-space
-    /// variation so a large plane does not look like plastic.
+    /// optional shadow map (four taps), exponential-squared fog, and a surface pattern (ground, asphalt,
+    /// water). Shadows and the pattern are compiled in or out (<see cref="Lit"/>) rather than chosen by a
+    /// uniform: a software renderer runs both sides of a branch for every pixel.
     /// </summary>
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
-        uniform float emissive; uniform int pattern;
-        uniform int shadowsOn; uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel;
+        uniform float emissive;
+        uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel;
         uniform sampler2D noiseTex;
         out vec4 finalColor;
 
         // Smooth noise with features about one unit of p apart, from the tiling noise texture.
         float valueNoise(vec2 p) { return texture(noiseTex, p / 8.0).r; }
 
+        #if SHADOWS
         float shadowAt(vec3 n, float ndl) {
             vec4 p = lightVP * vec4(fragPos + n * 0.04, 1.0);
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
@@ -51,6 +54,7 @@ internal static class Shaders
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return s / 4.0 * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
         }
+        #endif
 
         void main() {
             vec4 base = colDiffuse * fragColor;
@@ -62,29 +66,32 @@ internal static class Shaders
                 float dist = length(viewPos - fragPos);
                 // Fine grain fades out with distance, where it would only shimmer.
                 float near = clamp(1.0 - dist / 90.0, 0.0, 1.0);
-                if (pattern == 1) {
-                    // Broad patches of drier and lusher ground, and a finer mottle on top.
+                #if PATTERN == 1
+                    // Broad patches of drier and lusher ground, and a finer mottle near the eye.
                     float broad = valueNoise(fragPos.xz * 0.045);
-                    float fine = valueNoise(fragPos.xz * 0.55);
-                    float grain = valueNoise(fragPos.xz * 3.1);
-                    base.rgb *= 0.86 + 0.18 * broad + (0.12 * fine + 0.1 * grain - 0.11) * near + 0.055;
+                    float fine = near > 0.0 ? valueNoise(fragPos.xz * 0.7) - 0.5 : 0.0;
+                    base.rgb *= 0.86 + 0.18 * broad + 0.22 * fine * near + 0.05;
                     base.rgb = mix(base.rgb, base.rgb * vec3(1.12, 1.05, 0.8), smoothstep(0.55, 0.85, broad) * 0.6);
-                } else if (pattern == 2) {
-                    // Asphalt: aggregate speckle and faint patching.
-                    float speck = valueNoise(fragPos.xz * 4.3);
+                #elif PATTERN == 2
+                    // Asphalt: faint patching, and aggregate speckle near the eye.
                     float patch = valueNoise(fragPos.xz * 0.09);
-                    base.rgb *= 0.93 + 0.1 * patch + (0.14 * speck - 0.07) * near;
-                } else if (pattern == 3) {
+                    float speck = near > 0.0 ? valueNoise(fragPos.xz * 4.3) - 0.5 : 0.0;
+                    base.rgb *= 0.95 + 0.07 * patch + 0.14 * speck * near;
+                #elif PATTERN == 3
                     // Water: ripples tilt the normal, so the light glints across it.
                     vec2 q = fragPos.xz * 0.35;
                     float a = valueNoise(q), bx = valueNoise(q + vec2(0.37, 0.0)), bz = valueNoise(q + vec2(0.0, 0.37));
                     n = normalize(n + vec3(a - bx, 0.0, a - bz) * 3.0);
                     vec3 v0 = normalize(viewPos - fragPos);
                     base.rgb = mix(base.rgb, base.rgb * 1.35 + vec3(0.04), pow(1.0 - max(v0.y, 0.0), 4.0));
-                }
+                #endif
                 vec3 l = -normalize(lightDir);
                 float ndl = max(dot(n, l), 0.0);
-                float shadow = shadowsOn == 1 ? shadowAt(n, ndl) : 0.0;
+                #if SHADOWS
+                float shadow = shadowAt(n, ndl);
+                #else
+                float shadow = 0.0;
+                #endif
                 vec3 v = normalize(viewPos - fragPos);
                 vec3 h = normalize(l + v);
                 float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * ndl;
@@ -99,6 +106,14 @@ internal static class Shaders
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
+
+    /// <summary>The sky's program with or without stars and clouds (compiled out: see <see cref="Lit"/>).</summary>
+    public static string Sky(bool stars, bool clouds) =>
+        $"#version 330\n#define STARS {(stars ? 1 : 0)}\n#define CLOUDS {(clouds ? 1 : 0)}\n" + SkyFragmentBody;
+
+    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows.</summary>
+    public static string Lit(SurfacePattern pattern, bool shadows) =>
+        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? 1 : 0)}\n" + LitFragmentBody;
 
     /// <summary>
     /// The same light, ambient and fog worked out per vertex, for the lowest quality: the models are
@@ -153,28 +168,32 @@ internal static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The sky dome around the eye, on the far plane.</summary>
+    /// <summary>The sky dome around the eye, on the far plane; the gradient and the broad glow about the
+    /// sun are worked out per vertex, which a software renderer does far faster than per pixel.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp; uniform mat4 matModel;
-        out vec3 fragPos;
+        uniform vec3 viewPos; uniform vec3 skyTop; uniform vec3 skyHorizon;
+        uniform vec3 lightDir; uniform vec3 lightColor;
+        out vec3 fragDir; out vec3 skyBase;
         void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 dir = normalize(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos);
+            fragDir = dir;
+            float sun = max(dot(dir, -normalize(lightDir)), 0.0);
+            skyBase = mix(skyHorizon, skyTop, pow(clamp(dir.y, 0.0, 1.0), 0.55)) + lightColor * pow(sun, 12.0) * 0.14;
             // On the far plane: drawn last, the sky fills only the pixels nothing else covered.
             gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
     /// <summary>
-    /// Sky: the gradient, stars by night, a sun or moon disc with a glow, and clouds: value noise on a
-    /// plane overhead, thinning towards the horizon, lit from the sun's side.
+    /// Per pixel: stars by night, the halo and disc of the sun or moon, clouds from the noise texture on a
+    /// plane overhead (thinning towards the horizon, lit from the sun's side), and the fog at the horizon.
     /// </summary>
-    public const string SkyFragment = """
-        #version 330
-        in vec3 fragPos;
-        uniform vec3 viewPos; uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 fogColor;
-        uniform vec3 lightDir; uniform vec3 lightColor;
+    private const string SkyFragmentBody = """
+        in vec3 fragDir; in vec3 skyBase;
+        uniform vec3 fogColor; uniform vec3 lightDir; uniform vec3 lightColor;
         uniform float cloudCover; uniform vec3 cloudColor; uniform float stars;
         uniform float discSize; uniform vec3 discColor;
         uniform sampler2D noiseTex;
@@ -187,30 +206,41 @@ internal static class Shaders
         }
 
         void main() {
-            vec3 dir = normalize(fragPos - viewPos);
+            vec3 dir = normalize(fragDir);
             float up = dir.y;
-            vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
-            vec3 sunDir = -normalize(lightDir);
-            float sun = max(dot(dir, sunDir), 0.0);
-            if (stars > 0.0) {
+            vec3 sky = skyBase;
+            vec3 sunDir = -lightDir;
+            float sun = dot(dir, sunDir);
+            #if STARS
+            if (up > 0.02) {
                 vec3 cell = floor(dir * 160.0);
                 float h = hash(cell);
-                float d = length(fract(dir * 160.0) - 0.5);
-                sky += vec3(0.9, 0.92, 1.0) * stars * step(0.985, h) * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up);
+                if (h > 0.985) {
+                    float d = length(fract(dir * 160.0) - 0.5);
+                    sky += vec3(0.9, 0.92, 1.0) * stars * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up);
+                }
             }
-            sky += lightColor * (pow(sun, 12.0) * 0.14 + pow(sun, 90.0) * 0.25);
-            if (discSize > 0.0) {
-                float edge = cos(discSize);
-                sky = mix(sky, discColor, smoothstep(edge - 0.00004, edge + 0.00004, dot(dir, sunDir)));
+            #endif
+            if (sun > 0.95) {
+                sky += lightColor * pow(sun, 90.0) * 0.25;
+                if (discSize > 0.0) {
+                    float edge = cos(discSize);
+                    sky = mix(sky, discColor, smoothstep(edge - 0.00004, edge + 0.00004, sun));
+                }
             }
-            if (cloudCover > 0.0 && up > 0.0) {
+            #if CLOUDS
+            if (up > 0.0) {
                 vec2 uv = dir.xz / (up + 0.12) * 1.3;
                 float n = texture(noiseTex, uv * 0.11).r * 0.7 + texture(noiseTex, uv * 0.37 + 0.3).r * 0.3;
                 float c = smoothstep(1.0 - cloudCover, 1.25 - cloudCover * 0.7, n) * smoothstep(0.0, 0.18, up);
-                vec3 lit = mix(cloudColor * 0.72, cloudColor, clamp(0.5 + 0.5 * dot(normalize(vec3(dir.x, 0.0, dir.z) + 1e-4), normalize(vec3(sunDir.x, 0.0, sunDir.z) + 1e-4)), 0.0, 1.0));
-                lit = mix(lit, lit * 0.82, smoothstep(0.4, 1.0, n));
-                sky = mix(sky, lit + lightColor * pow(sun, 8.0) * 0.25, c * 0.92);
+                if (c > 0.0) {
+                    float toward = dot(normalize(vec2(dir.x, dir.z) + 1e-4), normalize(vec2(sunDir.x, sunDir.z) + 1e-4));
+                    vec3 lit = mix(cloudColor * 0.72, cloudColor, clamp(0.5 + 0.5 * toward, 0.0, 1.0));
+                    lit = mix(lit, lit * 0.82, smoothstep(0.4, 1.0, n));
+                    sky = mix(sky, lit + lightColor * max(sun, 0.0) * max(sun, 0.0) * 0.1, c * 0.92);
+                }
             }
+            #endif
             sky = mix(fogColor, sky, smoothstep(-0.02, 0.1, up));
             finalColor = vec4(sky, 1.0);
         }
@@ -248,5 +278,4 @@ internal static class Shaders
             finalColor = vec4(mix(color, fogColor, h), 1.0);
         }
         """;
-
 }

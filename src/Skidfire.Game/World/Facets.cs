@@ -22,8 +22,8 @@ internal static class Facets
     }
 
     /// <summary>An upright prism from radius <paramref name="r0"/> at <paramref name="foot"/> to
-    /// <paramref name="r1"/> at the top (0 makes a cone), with a top cap; no floor.</summary>
-    public static void Prism(MeshBuilder b, Vector3 foot, float r0, float r1, float height, int sides, Rgba color, float turn = 0f, Vector3 lean = default)
+    /// <paramref name="r1"/> at the top (0 makes a cone), with a top cap unless it is hidden; no floor.</summary>
+    public static void Prism(MeshBuilder b, Vector3 foot, float r0, float r1, float height, int sides, Rgba color, float turn = 0f, Vector3 lean = default, bool cap = true)
     {
         var top = foot + new Vector3(0f, height, 0f) + lean;
         for (int i = 0; i < sides; i++)
@@ -35,7 +35,7 @@ internal static class Facets
             else
             {
                 b.AddQuad(foot + d0 * r0, top + d0 * r1, top + d1 * r1, foot + d1 * r0, color);
-                Tri(b, top + d1 * r1, top + d0 * r1, top, color);
+                if (cap) Tri(b, top + d1 * r1, top + d0 * r1, top, color);
             }
         }
     }
@@ -43,7 +43,7 @@ internal static class Facets
     /// <summary>A lumpy low-poly ball (a tree's crown, a rock) of the given radii, its faces in two tones.</summary>
     public static void Blob(MeshBuilder b, Vector3 center, Vector3 radii, Rgba color, Rgba alternate, ref WorldRandom random, float lumpiness = 0.16f)
     {
-        const int rings = 4, segments = 7;
+        const int rings = 3, segments = 6;
         var points = new Vector3[(rings + 1) * segments];
         for (int r = 0; r <= rings; r++)
         {

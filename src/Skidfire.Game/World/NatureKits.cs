@@ -11,8 +11,9 @@ internal static class NatureKits
     public static void Pine(MeshBuilder b, float w, float h, Rgba[] c, ref WorldRandom random)
     {
         var trunk = Pick(c, 1);
-        Facets.Prism(b, Vector3.Zero, w * 0.07f, w * 0.05f, h * 0.3f, 5, trunk);
-        int tiers = 3 + (random.Next() < 0.5f ? 1 : 0);
+        // The trunk's top is inside the lowest tier.
+        Facets.Prism(b, Vector3.Zero, w * 0.07f, w * 0.05f, h * 0.3f, 4, trunk, cap: false);
+        const int tiers = 3;
         float turn = random.Range(0f, 1f);
         for (int i = 0; i < tiers; i++)
         {
@@ -24,10 +25,10 @@ internal static class NatureKits
             if (c.Length > 2)
             {
                 // Snow lies on the upper part of each tier.
-                Facets.Prism(b, new Vector3(0f, foot, 0f), radius, radius * 0.45f, tall * 0.55f, 7, tone, turn + i);
-                Facets.Prism(b, new Vector3(0f, foot + tall * 0.55f, 0f), radius * 0.45f, 0f, tall * 0.45f, 7, c[2], turn + i);
+                Facets.Prism(b, new Vector3(0f, foot, 0f), radius, radius * 0.45f, tall * 0.55f, 6, tone, turn + i, cap: false);
+                Facets.Prism(b, new Vector3(0f, foot + tall * 0.55f, 0f), radius * 0.45f, 0f, tall * 0.45f, 6, c[2], turn + i);
             }
-            else Facets.Prism(b, new Vector3(0f, foot, 0f), radius, 0f, tall, 7, tone, turn + i);
+            else Facets.Prism(b, new Vector3(0f, foot, 0f), radius, 0f, tall, 6, tone, turn + i);
         }
     }
 
@@ -35,7 +36,7 @@ internal static class NatureKits
     {
         var leaves = c[0];
         var second = Pick(c, 2, Shade(leaves, 0.85f));
-        Facets.Prism(b, Vector3.Zero, w * 0.08f, w * 0.06f, h * 0.5f, 5, Pick(c, 1));
+        Facets.Prism(b, Vector3.Zero, w * 0.08f, w * 0.06f, h * 0.5f, 4, Pick(c, 1), cap: false);
         float r = w * 0.5f;
         Facets.Blob(b, new Vector3(0f, h * 0.62f, 0f), new Vector3(r, h * 0.3f, r), leaves, second, ref random, 0.2f);
         int extra = 1 + (int)(random.Next() * 2f);

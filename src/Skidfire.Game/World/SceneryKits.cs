@@ -43,7 +43,7 @@ public sealed class SceneryKits
             var lights = new MeshBuilder();
             Shape(data, body, lights, colors, ref random);
             var mesh = body.Build();
-            variants[v] = new KitMesh(mesh, lights.VertexCount > 0 ? lights.Build() : null);
+            variants[v] = new KitMesh(mesh, lights.VertexCount > 0 ? lights.Build() : null, FarStandIn(data.Shape, mesh));
             foreach (var p in mesh.Positions)
             {
                 radius = MathF.Max(radius, MathF.Sqrt(p.X * p.X + p.Z * p.Z));
@@ -51,6 +51,32 @@ public sealed class SceneryKits
             }
         }
         return new Kit(data, variants, radius, height);
+    }
+
+    /// <summary>Trees, rocks and cliffs from afar: a tapering prism of their size in their average colour.</summary>
+    private static MeshData? FarStandIn(KitShape shape, MeshData body)
+    {
+        float top = shape switch
+        {
+            KitShape.Pine => 0f,
+            KitShape.Broadleaf or KitShape.Palm or KitShape.Bush or KitShape.Rock or KitShape.Cliff or KitShape.Cactus => 0.45f,
+            _ => -1f,
+        };
+        if (top < 0f || body.Colors is null) return null;
+        float radius = 0f, height = 0f;
+        var sum = Vector3.Zero;
+        for (int i = 0; i < body.Positions.Length; i++)
+        {
+            var p = body.Positions[i];
+            radius = MathF.Max(radius, MathF.Sqrt(p.X * p.X + p.Z * p.Z));
+            height = MathF.Max(height, p.Y);
+            sum += new Vector3(body.Colors[i].R, body.Colors[i].G, body.Colors[i].B);
+        }
+        var mean = sum / body.Positions.Length;
+        var b = new MeshBuilder();
+        float foot = shape == KitShape.Pine ? height * 0.12f : 0f;
+        Facets.Prism(b, new Vector3(0f, foot, 0f), radius * 0.85f, radius * 0.85f * top, height - foot, 4, new Rgba((byte)mean.X, (byte)mean.Y, (byte)mean.Z), 0.4f);
+        return b.Build();
     }
 
     private static void Shape(KitData k, MeshBuilder b, MeshBuilder lights, Rgba[] c, ref WorldRandom r)

@@ -10,7 +10,12 @@ public static class TerrainMeshes
 {
     public const int ChunkCells = 24;
 
-    public static IEnumerable<(MeshData Mesh, bool Raised)> Chunks(Terrain t, GroundLook look, int seed)
+    /// <summary>The far stand-in of a chunk takes every this many grid points.</summary>
+    public const int FarStep = 4;
+
+    /// <summary>The chunks: each mesh, its coarse stand-in for afar (with skirts down its sides so that
+    /// no crack shows against a finer neighbour), and whether any of it rises above the flat ground.</summary>
+    public static IEnumerable<(MeshData Mesh, MeshData Far, bool Raised)> Chunks(Terrain t, GroundLook look, int seed)
     {
         var colors = new GroundColors(look);
         for (int ck = 0; ck < t.Nz - 1; ck += ChunkCells)
@@ -31,16 +36,56 @@ public static class TerrainMeshes
                         var n = Vector3.Normalize(new Vector3(-dx, 2f * Terrain.CellM, -dz));
                         b.AddVertex(p, n, colors.At(p, h - t.GroundY, 1f - n.Y, t.VertexEdgeDistance(gi, gk), t.HasWater, seed));
                     }
-                int row = ni + 1;
-                for (int k = 0; k < nk; k++)
-                    for (int i = 0; i < ni; i++)
-                    {
-                        int v = k * row + i;
-                        b.AddTriangle(v, v + row, v + row + 1);
-                        b.AddTriangle(v, v + row + 1, v + 1);
-                    }
-                yield return (b.Build(), raised);
+                Grid(b, ni + 1, nk + 1);
+                var mesh = b.Build();
+                yield return (mesh, Coarse(mesh, ni + 1, nk + 1), raised);
             }
+    }
+
+    /// <summary>Two triangles a cell over a grid of vertices laid row by row; the diagonal as <see cref="Terrain.HeightAt"/> takes it.</summary>
+    private static void Grid(MeshBuilder b, int columns, int rows)
+    {
+        for (int k = 0; k + 1 < rows; k++)
+            for (int i = 0; i + 1 < columns; i++)
+            {
+                int v = k * columns + i;
+                b.AddTriangle(v, v + columns, v + columns + 1);
+                b.AddTriangle(v, v + columns + 1, v + 1);
+            }
+    }
+
+    private static MeshData Coarse(MeshData fine, int columns, int rows)
+    {
+        int[] Steps(int count) => [.. Enumerable.Range(0, (count - 2) / FarStep + 2).Select(i => Math.Min(i * FarStep, count - 1)).Distinct()];
+        var cols = Steps(columns);
+        var rws = Steps(rows);
+        var b = new MeshBuilder();
+        foreach (int k in rws)
+            foreach (int i in cols)
+            {
+                int v = k * columns + i;
+                b.AddVertex(fine.Positions[v], fine.Normals[v], fine.Colors![v]);
+            }
+        Grid(b, cols.Length, rws.Length);
+        // Skirts: the rim hangs down a few metres, hiding the slits where a finer chunk meets this one.
+        int w = cols.Length, h = rws.Length;
+        var rim = new List<int>();
+        for (int i = 0; i < w; i++) rim.Add(i);
+        for (int k = 1; k < h; k++) rim.Add(k * w + w - 1);
+        for (int i = w - 2; i >= 0; i--) rim.Add((h - 1) * w + i);
+        for (int k = h - 2; k >= 1; k--) rim.Add(k * w);
+        var top = b.Build();
+        var drop = new Vector3(0f, 4f, 0f);
+        for (int r = 0; r < rim.Count; r++)
+        {
+            var pa = top.Positions[rim[r]];
+            var pc = top.Positions[rim[(r + 1) % rim.Count]];
+            var color = top.Colors![rim[r]];
+            // Both faces, so the skirt shows from whichever side it is seen.
+            b.AddQuad(pa, pc, pc - drop, pa - drop, color);
+            b.AddQuad(pa, pa - drop, pc - drop, pc, color);
+        }
+        return b.Build();
     }
 
     /// <summary>A flat sheet of water over the whole land, fine enough for fog worked out per vertex.</summary>
@@ -61,7 +106,7 @@ public static class TerrainMeshes
         {
             float patch = Smooth((ValueNoise.Fractal(p.X * 0.014f, p.Z * 0.014f, seed + 3) - 0.42f) / 0.2f);
             var c = Vector3.Lerp(_base, _patch, patch);
-            c = Vector3.Lerp(c, _verge, Smooth(1f - (edge - 1f) / 9f) * 0.85f);
+            c = Vector3.Lerp(c, _verge, Smooth(1f - (edge - 0.5f) / 6f) * 0.8f);
             c = Vector3.Lerp(c, _slope, Smooth((steepness - 0.04f) / 0.1f) * 0.9f + Smooth((height - look.HillHeightM * 0.8f) / (look.HillHeightM * 0.6f + 1f)) * 0.3f);
             if (water) c = Vector3.Lerp(c, _verge * 0.9f, Smooth(1f - MathF.Abs(height + 0.2f) / 0.9f));
             c *= 0.94f + 0.12f * ValueNoise.At(p.X * 0.09f, p.Z * 0.09f, seed + 5);

@@ -14,8 +14,11 @@ namespace Skidfire.Game.World;
 /// </summary>
 public static class WorldBuilder
 {
-    public const float BatchChunkM = 128f;
+    public const float BatchChunkM = 64f;
     public const float WorldMarginM = 260f;
+
+    /// <summary>Beyond this the land and the scenery are drawn as their simpler stand-ins.</summary>
+    public const float FarM = 130f;
 
     /// <summary>Rising land is given a collider this near a road without walls.</summary>
     private const float TerrainReachM = 160f;
@@ -28,7 +31,6 @@ public static class WorldBuilder
         var theme = plan.Theme;
         var (_, terrain, placer) = Lay(path, plan, walled);
         var world = root.CreateChild("World");
-        int chunks = AddLand(world, terrain, theme, walled, NoiseSeed(plan));
 
         var batch = new StaticBatch(BatchChunkM);
         var lightTint = theme.LitWindows ? Rgba.Parse(theme.WindowLight) : Glass;
@@ -41,7 +43,7 @@ public static class WorldBuilder
             // Each copy a shade lighter or darker, so a forest is not one tree repeated.
             byte shade = (byte)(230 + random.Next() * 25f);
             float cull = CullClass(kit.Data.CullDistanceM);
-            batch.Add(variant.Body, transform, new Rgba(shade, shade, shade), p.Detail, cullDistance: cull);
+            batch.Add(variant.Body, transform, new Rgba(shade, shade, shade), p.Detail, cullDistance: cull, far: variant.Far);
             if (variant.Lights is { } lights)
                 batch.Add(lights, transform, lightTint, p.Detail, emissive: theme.LitWindows, cullDistance: cull);
             if (p.Reachable) AddCollider(world, kit, p);
@@ -54,11 +56,17 @@ public static class WorldBuilder
             var c = chunksBuilt[i];
             var renderer = world.CreateChild("Scenery").AddComponent<MeshRenderer>();
             renderer.Mesh = c.Mesh;
+            renderer.FarMesh = c.Far;
+            renderer.FarDistance = FarM;
             renderer.Emissive = c.Emissive;
             renderer.Detail = c.Detail;
             renderer.CullDistance = c.CullDistance;
-            renderer.CastsShadows = !c.Emissive;
+            // Small props cast none: their shadows would hardly show and would cost a pass over them.
+            renderer.CastsShadows = !c.Emissive && c.CullDistance is 0f or > SmallPropsCullM;
         }
+        // The land after the scenery and the water last: drawn in this order, what stands in front hides
+        // the pixels behind it before they are shaded.
+        int chunks = AddLand(world, terrain, theme, walled, NoiseSeed(plan));
         var marks = world.CreateChild("GridMarks").AddComponent<MeshRenderer>();
         marks.Mesh = GridMarks(plan.GridSlots, Rgba.Parse(theme.Road.Line));
         marks.CastsShadows = false;
@@ -84,20 +92,24 @@ public static class WorldBuilder
     private static float CullClass(float cullDistanceM) => cullDistanceM switch
     {
         <= 0f => 0f,
-        <= 160f => 140f,
+        <= 160f => SmallPropsCullM,
         _ => 300f,
     };
+
+    private const float SmallPropsCullM = 140f;
 
     private static int NoiseSeed(WorldPlan plan) => (int)(plan.Seed & 0x7fffffff);
 
     private static int AddLand(SceneObject world, Terrain terrain, WorldTheme theme, bool walled, int seed)
     {
         int count = 0;
-        foreach (var (mesh, raised) in TerrainMeshes.Chunks(terrain, theme.Ground, seed))
+        foreach (var (mesh, far, raised) in TerrainMeshes.Chunks(terrain, theme.Ground, seed))
         {
             var chunk = world.CreateChild("Land");
             var renderer = chunk.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
+            renderer.FarMesh = far;
+            renderer.FarDistance = FarM;
             renderer.Pattern = SurfacePattern.Ground;
             renderer.CastsShadows = false;
             count++;

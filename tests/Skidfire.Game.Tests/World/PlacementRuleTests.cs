@@ -79,7 +79,7 @@ public class PlacementRuleTests
         {
             ulong h = 1469598103934665603UL;
             foreach (var p in layout.Placer.Placements)
-                foreach (char c in $"{p.Kit}/{p.Variant}/{p.Position.X:0.00},{p.Position.Y:0.00},{p.Position.Z:0.00}/{p.Yaw:0.000}/{p.Scale:0.000};")
+                foreach (char c in FormattableString.Invariant($"{p.Kit}/{p.Variant}/{p.Position.X:0.00},{p.Position.Y:0.00},{p.Position.Z:0.00}/{p.Yaw:0.000}/{p.Scale:0.000};"))
                     h = (h ^ c) * 1099511628211UL;
             return h;
         }
@@ -89,6 +89,7 @@ public class PlacementRuleTests
         Assert.Equal(PinnedHash, first);
     }
 
-    /// <summary>The fixture's placements as this code makes them: a change here is a change of every level's look.</summary>
-    private const ulong PinnedHash = 0UL;
+    /// <summary>The fixture's placements as this code and the shipped kits make them: a change here is a
+    /// change of every level's look, to be made on purpose.</summary>
+    private const ulong PinnedHash = 838502328851097259UL;
 }
