@@ -11,8 +11,6 @@ public sealed class StaticBatch(float chunkSizeM)
 {
     private readonly Dictionary<ChunkKey, (MeshBuilder Near, MeshBuilder? Far)> _chunks = [];
 
-    public int CopyCount { get; private set; }
-
     /// <summary>Adds a copy of <paramref name="mesh"/> moved by <paramref name="transform"/> and tinted; it
     /// falls in the chunk of its transform's origin. A <paramref name="far"/> stand-in goes into the chunk's
     /// far mesh (drawn from afar instead); copies without one are in both.</summary>
@@ -24,7 +22,6 @@ public sealed class StaticBatch(float chunkSizeM)
         chunk.Near.Append(mesh, transform, tint);
         if (far is not null && chunk.Far is null) _chunks[key] = chunk = (chunk.Near, new MeshBuilder());
         chunk.Far?.Append(far ?? mesh, transform, tint);
-        CopyCount++;
     }
 
     /// <summary>The merged chunks, in a fixed order.</summary>

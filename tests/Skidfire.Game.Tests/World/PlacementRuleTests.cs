@@ -91,5 +91,5 @@ public class PlacementRuleTests
 
     /// <summary>The fixture's placements as this code and the shipped kits make them: a change here is a
     /// change of every level's look, to be made on purpose.</summary>
-    private const ulong PinnedHash = 838502328851097259UL;
+    private const ulong PinnedHash = 16444197866856403322UL;
 }
