@@ -6,14 +6,14 @@ namespace Skidfire.Game.World;
 /// <summary>
 /// The look of a kind of place (content/themes/&lt;name&gt;.json): sky, light, ground, road, the horizon's
 /// silhouettes, the scenery scattered beside the course and set in rows along it, and the music that
-/// suits it. A level names its theme and may vary it (<see cref="ThemeVariation"/>).
+/// suits it (checked against the game's clips with the other sound names). A level names its theme and may vary it (<see cref="ThemeVariation"/>).
 /// </summary>
 public sealed record WorldTheme
 {
     public const string Folder = "themes";
 
-    /// <summary>The race music's name: "drive", "night" or "epic".</summary>
-    public string Music { get; init; } = "drive";
+    /// <summary>The clip of the race music that suits the place (a name the sound content knows).</summary>
+    public string Music { get; init; } = "music-loop";
 
     public SkyLook Sky { get; init; } = new();
     public LightLook Light { get; init; } = new();
@@ -31,11 +31,9 @@ public sealed record WorldTheme
     public bool LitWindows { get; init; }
     public string WindowLight { get; init; } = "#ffd58a";
 
-    public static readonly string[] MusicNames = ["drive", "night", "epic"];
-
     public void Validate(string file, IReadOnlyCollection<string> kits)
     {
-        if (!MusicNames.Contains(Music)) throw new ContentException(file, "music", $"must be one of {string.Join(", ", MusicNames)}, is '{Music}'");
+        if (Music.Length == 0) throw new ContentException(file, "music", "is empty");
         Colors.Check(file, "sky.top", Sky.Top);
         Colors.Check(file, "sky.horizon", Sky.Horizon);
         Colors.Check(file, "sky.fog", Sky.Fog);
