@@ -40,7 +40,7 @@ public sealed partial class AiDriver
         // No sharper than the tyres can hold at this speed, or the car spins.
         float holdable = MathF.Atan(h.WheelbaseM * h.GripCoefficient * Gravity * 1.3f / MathF.Max(speed * speed, 1f));
         wheelAngle = Math.Clamp(wheelAngle, -holdable, holdable);
-        car.SteerInput = Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
+        float steer = Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
 
         float wanted = MathF.Min(TargetSpeed(car, course, d), caution);
         float throttle, brake;
@@ -50,12 +50,10 @@ public sealed partial class AiDriver
         else if (error < -1.5f) { throttle = 0f; brake = Math.Clamp(-error * 0.2f, 0f, 1f); }
         else { throttle = 0.15f; brake = 0f; }
         // Traction: on a tight lock the driven tyres have little grip to spare for pulling.
-        throttle = MathF.Min(throttle, 1f - 0.55f * MathF.Abs(car.SteerInput));
+        throttle = MathF.Min(throttle, 1f - 0.55f * MathF.Abs(steer));
         _throttle += (throttle - _throttle) * follow;
         _brake += (brake - _brake) * follow;
-        car.ThrottleInput = _throttle;
-        car.BrakeInput = _brake < 0.02f ? 0f : _brake;
-        car.HandbrakeInput = 0f;
+        Apply(car, steer, _throttle, _brake < 0.02f ? 0f : _brake);
     }
 
     /// <summary>Towards the inside of the bend ahead, more the sharper it is: a wider arc through it.</summary>

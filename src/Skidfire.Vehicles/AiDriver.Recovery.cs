@@ -62,12 +62,9 @@ public sealed partial class AiDriver
         if (_reverseLeft > 0f)
         {
             _reverseLeft -= dt;
-            car.ThrottleInput = 0f;
-            car.BrakeInput = 1f;
-            car.HandbrakeInput = 0f;
             // Counter-steer: reversing with the wheels turned away from the road's direction swings the nose back towards it.
             var local = Vector3.Transform(at.Forward, Quaternion.Inverse(car.Transform.Rotation));
-            car.SteerInput = MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f;
+            Apply(car, MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f, 0f, 1f);
             if (_reverseLeft <= 0f) { _sinceProgress = 0f; _wrongWay = 0f; }
             return true;
         }
@@ -90,6 +87,13 @@ public sealed partial class AiDriver
     /// spot that keeps failing is left behind.</summary>
     private void Respawn(VehicleController car, Course course)
     {
+        if (Advises)
+        {
+            // Not its car to move: it starts over, reversing first.
+            ResetRecovery();
+            _reversedHere = false;
+            return;
+        }
         float spacing = course.WaypointSpacing;
         float lap = course.Length * MathF.Floor(_best / course.Length);
         float best = _best - lap;
