@@ -31,8 +31,7 @@ public sealed partial class AiDriver
         var local = Vector3.Transform(target - position, Quaternion.Inverse(car.Transform.Rotation));
         float alpha = MathF.Atan2(-local.X, local.Z);
         float reach = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
-        float speedShare = Math.Clamp(MathF.Abs(speed) / h.TopSpeedMps, 0f, 1f);
-        float maxSteer = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, speedShare) * MathF.PI / 180f;
+        float maxSteer = car.FullLockAt(speed);
         // Facing away from the target (spun round): full lock towards it rather than pursuit's near-zero answer.
         float wheelAngle = MathF.Abs(alpha) > MathF.PI * 0.5f
             ? MathF.Sign(alpha) * maxSteer

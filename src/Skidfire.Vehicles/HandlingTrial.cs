@@ -90,11 +90,8 @@ public static class HandlingTrial
         var local = Vector3.Transform(target - car.Transform.Position, Quaternion.Inverse(car.Transform.Rotation));
         float alpha = MathF.Atan2(-local.X, local.Z);
         float reach = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
-        var h = car.Handling;
-        float share = Math.Clamp(MathF.Abs(car.Speed) / h.TopSpeedMps, 0f, 1f);
-        float maxSteer = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, share) * MathF.PI / 180f;
-        float wheel = MathF.Atan(2f * h.WheelbaseM * MathF.Sin(alpha) / reach);
-        return Math.Clamp(wheel / maxSteer, -1f, 1f);
+        float wheel = MathF.Atan(2f * car.Handling.WheelbaseM * MathF.Sin(alpha) / reach);
+        return Math.Clamp(wheel / car.FullLockAt(car.Speed), -1f, 1f);
     }
 
     /// <summary>One car on a large flat ground, settled on its springs, engine running.</summary>
