@@ -33,7 +33,8 @@ public sealed class DifficultyBench : IBench
             places.Add((level, scripted.Place));
             Console.WriteLine($"difficulty: {level,5} {limit.Opponents.Count + 1,6} {limit.TimeLimitSeconds,5:0} | {scripted.Done,14}/{Seeds} {scripted.Place,5:0.0} {scripted.Left,5:0} | {autopilot.Done,15}/{Seeds} {autopilot.Place,5:0.0} {autopilot.Left,5:0}");
         }
-        Console.WriteLine($"difficulty: scripted driver's mean place, levels 1-5: {places.Take(5).Average(p => p.Place):0.00}, 6-10: {places.Skip(5).Take(5).Average(p => p.Place):0.00}, 11-15: {places.Skip(10).Average(p => p.Place):0.00}; rank correlation with the level: {Spearman(places):0.00}");
+        static double Mean(IEnumerable<(int Level, double Place)> some) => some.Where(p => !double.IsNaN(p.Place)).Select(p => p.Place).DefaultIfEmpty(double.NaN).Average();
+        Console.WriteLine($"difficulty: scripted driver's mean place, levels 1-5: {Mean(places.Take(5)):0.00}, 6-10: {Mean(places.Skip(5).Take(5)):0.00}, 11-15: {Mean(places.Skip(10)):0.00}; rank correlation with the level: {Spearman(places):0.00}");
     }
 
     private static Game.Scenes.GameContent? _content;

@@ -9,10 +9,10 @@ namespace Skidfire.Testing;
 public readonly record struct GarageFigures(int Acceleration, int Grip, int Speed, int Brakes)
 {
     public static GarageFigures From(HandlingMeasurement m) => new(
-        Band(m.ZeroTo100Seconds, worst: 12f, best: 3f),
-        Band(m.CorneringKmh, worst: 50f, best: 110f),
-        Band(m.TopSpeedKmh, worst: 100f, best: 220f),
-        Band(m.BrakingFrom100M, worst: 60f, best: 25f));
+        Band(m.ZeroTo100Seconds, worst: 7f, best: 2f),
+        Band(m.CorneringKmh, worst: 60f, best: 110f),
+        Band(m.TopSpeedKmh, worst: 100f, best: 200f),
+        Band(m.BrakingFrom100M, worst: 45f, best: 20f));
 
     private static int Band(float value, float worst, float best) =>
         (int)MathF.Round(Math.Clamp((value - worst) / (best - worst), 0f, 1f) * 100f);
