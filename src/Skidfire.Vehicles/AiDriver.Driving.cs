@@ -8,6 +8,9 @@ public sealed partial class AiDriver
     private const float Gravity = 9.81f;
     private const float EdgeMargin = 2.2f;
 
+    /// <summary>Over this many metres of lead past its threshold a driver goes from its full pace to its eased one.</summary>
+    private const float EaseOffRampM = 25f;
+
     private float _throttle;
     private float _brake;
 
@@ -41,7 +44,7 @@ public sealed partial class AiDriver
         wheelAngle = Math.Clamp(wheelAngle, -holdable, holdable);
         float steer = Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
 
-        float wanted = MathF.Min(TargetSpeed(car, course, d), caution);
+        float wanted = MathF.Min(TargetSpeed(car, course, d) * EaseOff(car), caution);
         float throttle, brake;
         float error = wanted - speed;
         if (speed < -1f) { throttle = 1f; brake = 0f; }
@@ -68,6 +71,7 @@ public sealed partial class AiDriver
         var h = car.Handling;
         float top = h.TopSpeedMps * Math.Clamp(Skill.TopSpeedFraction, 0.1f, 1f);
         float lateralGrip = h.GripCoefficient * Gravity * 0.75f;
+        float dare = Math.Clamp(Skill.BendSpeedFraction, 0.1f, 1f);
         float decel = MathF.Min(h.GripCoefficient * Gravity * 0.8f, h.BrakeForceN / h.MassKg) * 0.6f;
         float speed = MathF.Max(car.Speed, 0f);
         float horizon = MathF.Min(speed * speed / (2f * decel) + 15f, 150f);
@@ -77,11 +81,20 @@ public sealed partial class AiDriver
             float radius = course.RadiusAt(d + s);
             if (float.IsPositiveInfinity(radius)) continue;
             // A line on the inside of the bend is tighter than the centre line.
-            float bend = MathF.Sqrt(lateralGrip * MathF.Max(radius - 4f, 8f));
+            float bend = MathF.Sqrt(lateralGrip * MathF.Max(radius - 4f, 8f)) * dare;
             float allowed = MathF.Sqrt(bend * bend + 2f * decel * MathF.Max(0f, s - 4f));
             best = MathF.Min(best, allowed);
         }
         return MathF.Max(best, 6f);
+    }
+
+    /// <summary>Share of its pace a driver keeps for its lead over its rival: all of it up to its threshold.</summary>
+    private float EaseOff(VehicleController car)
+    {
+        if (Rival is not { } rival || !rival.SceneObject.ActiveInHierarchy) return 1f;
+        float beyond = car.CourseProgress - rival.CourseProgress - Skill.EaseOffLeadM;
+        if (!(beyond > 0f)) return 1f;
+        return float.Lerp(1f, Math.Clamp(Skill.EaseOffSpeedFraction, 0.1f, 1f), MathF.Min(beyond / EaseOffRampM, 1f));
     }
 
     /// <summary>Moves <paramref name="lane"/> to pass the nearest car ahead on this driver's line, and

@@ -23,6 +23,10 @@ public sealed partial class AiDriver : Component
     /// creation from the host's seeded random source.</summary>
     public float LaneOffset { get; set; }
 
+    /// <summary>The car it measures its lead against (the player's): far enough ahead of it, the driver eases
+    /// off (<see cref="AiSkill.EaseOffLeadM"/>). A driver behind never speeds up. Null: it never eases off.</summary>
+    public VehicleController? Rival { get; set; }
+
     /// <summary>Recoveries started: reversals out of a stuck spot and respawns.</summary>
     public int Recoveries { get; private set; }
 
