@@ -15,7 +15,12 @@ public sealed partial class AiDriver
     private const float OffCourseSeconds = 1.5f;
     private const float ClearRadius = 4.5f;
 
+    /// <summary>A car gaining speed faster than this (m/s²) is getting away, not stuck.</summary>
+    private const float GettingAwayMps2 = 1f;
+
     private float _best = float.NegativeInfinity;
+    private float _lastSpeed;
+    private float _gain;
     private float _sinceProgress;
     private float _reverseLeft;
     private bool _reversedHere;
@@ -34,6 +39,7 @@ public sealed partial class AiDriver
         _flipped = 0f;
         _offCourse = 0f;
         _wrongWay = 0f;
+        _gain = 0f;
     }
 
     /// <summary>Returns true while a recovery drives the car this step.</summary>
@@ -48,6 +54,8 @@ public sealed partial class AiDriver
             if (progress > _lastRespawnAt + 40f) _respawnsHere = 0;
         }
         else _sinceProgress += dt;
+        _gain += ((car.Speed - _lastSpeed) / dt - _gain) * 0.1f;
+        _lastSpeed = car.Speed;
         _flipped = car.IsUpsideDown ? _flipped + dt : 0f;
         var at = course.Sample(car.LapDistance);
         _offCourse = Course.IsOver(car.Transform.Position, at, 3f) ? 0f : _offCourse + dt;
@@ -68,7 +76,7 @@ public sealed partial class AiDriver
             if (_reverseLeft <= 0f) { _sinceProgress = 0f; _wrongWay = 0f; }
             return true;
         }
-        bool stuck = _sinceProgress >= (_reversedHere ? StillStuckSeconds : StuckSeconds) && MathF.Abs(car.Speed) < 2.5f;
+        bool stuck = _sinceProgress >= (_reversedHere ? StillStuckSeconds : StuckSeconds) && MathF.Abs(car.Speed) < 2.5f && _gain < GettingAwayMps2;
         if (!stuck && _wrongWay < WrongWaySeconds) return false;
         if (!_reversedHere)
         {
