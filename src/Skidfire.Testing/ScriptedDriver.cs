@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skidfire.Game.Race;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
@@ -12,7 +13,8 @@ namespace Skidfire.Testing;
 /// <see cref="ReactionSeconds"/> later with a little noise, and the hands only have keys: left, right or
 /// neither, and W, S or neither. Each key choice is held for at least <see cref="TapSeconds"/>, and a running
 /// balance of advice minus keys decides the next, so that taps average out to the advice as a player's do.
-/// A pickup is used a second or two after it is collected. The noise comes from a random source seeded from
+/// A pickup is used a second or two after it is collected; a car that has made no headway for a few seconds,
+/// or faces back down the course, is put back on the road with the respawn key, as a player would. The noise comes from a random source seeded from
 /// the host's seed, so the race is repeatable and the game's own random draws are not disturbed.
 /// </summary>
 public sealed class ScriptedDriver : Component
@@ -37,6 +39,12 @@ public sealed class ScriptedDriver : Component
     private float _steerNoise;
     private float _noiseFor;
     private float _pickupIn = float.NaN;
+    private float _best = float.NegativeInfinity;
+    private float _stalled;
+    private float _backwards;
+
+    /// <summary>Seconds without headway, or facing back down the course, before the respawn key.</summary>
+    public const float GiveUpSeconds = 2.5f;
 
     /// <summary>Puts the driver into a race scene, for <see cref="RaceAutoplay.Start"/>.</summary>
     public static void Seat(Scene scene) => scene.CreateObject(nameof(ScriptedDriver)).AddComponent<ScriptedDriver>();
@@ -79,6 +87,30 @@ public sealed class ScriptedDriver : Component
             Keys(input, Choose(_steerBalance), Choose(_pedalBalance));
         }
         UsePickup(input, dt);
+        GiveUp(input, car, dt);
+    }
+
+    private void GiveUp(InputState input, VehicleController car, float dt)
+    {
+        if (car.Body.IsKinematic || car.Course is not { } course)
+        {
+            _stalled = 0f;
+            return;
+        }
+        if (car.CourseProgress > _best + 2f)
+        {
+            _best = car.CourseProgress;
+            _stalled = 0f;
+        }
+        else _stalled += dt;
+        var along = course.Sample(car.LapDistance).Forward;
+        _backwards = Vector3.Dot(car.Transform.Forward, along) < -0.3f ? _backwards + dt : 0f;
+        if (_stalled < GiveUpSeconds && _backwards < GiveUpSeconds) return;
+        input.WriteKeyDown(Key.R);
+        input.WriteKeyUp(Key.R);
+        _stalled = 0f;
+        _backwards = 0f;
+        _best = float.NegativeInfinity;
     }
 
     /// <summary>The key whose share of time brings the balance back towards nothing.</summary>
