@@ -9,8 +9,8 @@ namespace Skidfire.Testing;
 
 /// <summary>
 /// A competent player at the keyboard, for measuring how hard a level is. An advising <see cref="AiDriver"/>
-/// at about 80 % of the autopilot's pace and line watches the player's car; its advice reaches the hands
-/// <see cref="ReactionSeconds"/> later with a little noise, and the hands only have keys: left, right or
+/// at about 80 % of the autopilot's pace and line watches the player's car, aiming as much further ahead as
+/// the hands lag; its advice reaches the hands <see cref="ReactionSeconds"/> later with a little noise, and the hands only have keys: left, right or
 /// neither, and W, S or neither. Each key choice is held for at least <see cref="TapSeconds"/>, and a running
 /// balance of advice minus keys decides the next, so that taps average out to the advice as a player's do.
 /// A pickup is used a second or two after it is collected; a car that has made no headway for a few seconds,
@@ -59,7 +59,13 @@ public sealed class ScriptedDriver : Component
             _advisor.Car = car;
             _advisor.Advises = true;
             var ideal = AiSkill.Default;
-            _advisor.Skill = new AiSkill(ReactionDelaySeconds: Clock.FixedStep, LineAccuracy: ideal.LineAccuracy * Competence, TopSpeedFraction: ideal.TopSpeedFraction * Competence);
+            _advisor.Skill = ideal with
+            {
+                ReactionDelaySeconds = Clock.FixedStep,
+                LineAccuracy = ideal.LineAccuracy * Competence,
+                TopSpeedFraction = ideal.TopSpeedFraction * Competence,
+                AnticipationSeconds = ReactionSeconds,
+            };
         }
         var input = InputState.Of(Host);
         if (!gm.isGameStarted || gm.isLevelCompleted || gm.isLevelFailed)
@@ -120,8 +126,8 @@ public sealed class ScriptedDriver : Component
     {
         if (steer != _steerKeys)
         {
-            Set(input, Key.Right, steer > 0);
-            Set(input, Key.Left, steer < 0);
+            Set(input, Key.D, steer > 0);
+            Set(input, Key.A, steer < 0);
             _steerKeys = steer;
         }
         if (pedal != _pedalKeys)

@@ -29,7 +29,7 @@ public sealed partial class AiDriver
         _lane += Math.Clamp(lane - _lane, -3f * dt, 3f * dt);
 
         // Pure pursuit on a point ahead on the driver's line.
-        float lookahead = Math.Clamp(5f + MathF.Abs(speed) * 0.45f, 7f, 28f);
+        float lookahead = Math.Clamp(5f + MathF.Abs(speed) * 0.45f, 7f, 28f) + MathF.Abs(speed) * Skill.AnticipationSeconds;
         var target = course.Sample(d + lookahead).At(_lane);
         var local = Vector3.Transform(target - position, Quaternion.Inverse(car.Transform.Rotation));
         float alpha = MathF.Atan2(-local.X, local.Z);
