@@ -68,6 +68,23 @@ public class AiDriverTests
         Assert.Equal(0f, trial.Cars[0].ThrottleInput);
     }
 
+    [Fact]
+    public void An_advising_driver_chooses_inputs_but_leaves_the_car_alone()
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), "oval", 1, 1, 2, ["balanced"]);
+        var car = trial.Cars[0];
+        car.GetComponent<AiDriver>()!.Enabled = false;
+        var advisor = trial.Host.Scenes.Active.CreateObject("Advisor").AddComponent<AiDriver>();
+        advisor.Car = car;
+        advisor.Advises = true;
+        var at = car.Transform.Position;
+        for (int i = 0; i < 120; i++) trial.Frame();
+        Assert.True(advisor.Advice.Throttle > 0.3f);
+        Assert.Equal(0f, car.ThrottleInput);
+        Assert.True(Vector3.Distance(at, car.Transform.Position) < 0.1f);
+        Assert.Equal(0, advisor.Respawns);
+    }
+
     /// <summary>Car 0 starts ahead of car 1, which stays on the grid unless <paramref name="bothDrive"/>;
     /// <paramref name="rivals"/> names each car's rival, or none.</summary>
     private static (float Progress, float Speed)[] Oval(float seconds, bool bothDrive, params int?[] rivals)
