@@ -1,5 +1,6 @@
 using Skidfire.Game;
 using Skidfire.Game.Race;
+using Skidfire.Game.Scenes;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -11,8 +12,8 @@ namespace Skidfire.Bench;
 
 /// <summary>
 /// How hard each level is: the scripted competent driver (<see cref="ScriptedDriver"/>) and the autopilot
-/// race every level in the free car over seeds 1–10; per level, races finished, mean place and mean time
-/// left at the finish as a share of the time limit (finished races only).
+/// race every level in the free car over seeds 1–10; per level, races finished, mean place (a race not
+/// finished counts as last) and mean time left at the finish as a share of the time limit (finished races).
 /// </summary>
 public sealed class DifficultyBench : IBench
 {
@@ -22,52 +23,50 @@ public sealed class DifficultyBench : IBench
 
     public void Run()
     {
-        var content = ContentFolder.Locate();
+        var folder = ContentFolder.Locate();
+        var levels = GameContent.Load(folder).Levels;
         Console.WriteLine("difficulty: level  field limit | scripted: done place left% | autopilot: done place left%");
-        var places = new List<(int Level, double Place)>();
-        for (int level = 1; level <= 15; level++)
+        var places = new List<double>();
+        for (int level = 1; level <= levels.Count; level++)
         {
-            var scripted = Races(content, level, ScriptedDriver.Seat, ScriptedDriver.FrameSeconds);
-            var autopilot = Races(content, level, null, RaceAutoplay.DefaultFrameSeconds);
-            var limit = GameContent(content).Levels[level - 1];
-            places.Add((level, scripted.Place));
-            Console.WriteLine($"difficulty: {level,5} {limit.Opponents.Count + 1,6} {limit.TimeLimitSeconds,5:0} | {scripted.Done,14}/{Seeds} {scripted.Place,5:0.0} {scripted.Left,5:0} | {autopilot.Done,15}/{Seeds} {autopilot.Place,5:0.0} {autopilot.Left,5:0}");
+            var data = levels[level - 1];
+            var scripted = Races(folder, level, data, ScriptedDriver.Seat, ScriptedDriver.FrameSeconds);
+            var autopilot = Races(folder, level, data, null, RaceAutoplay.DefaultFrameSeconds);
+            places.Add(scripted.Place);
+            Console.WriteLine($"difficulty: {level,5} {data.Opponents.Count + 1,6} {data.TimeLimitSeconds,5:0} | {scripted.Done,14}/{Seeds} {scripted.Place,5:0.0} {scripted.Left,5:0} | {autopilot.Done,15}/{Seeds} {autopilot.Place,5:0.0} {autopilot.Left,5:0}");
         }
-        static double Mean(IEnumerable<(int Level, double Place)> some) => some.Where(p => !double.IsNaN(p.Place)).Select(p => p.Place).DefaultIfEmpty(double.NaN).Average();
-        Console.WriteLine($"difficulty: scripted driver's mean place, levels 1-5: {Mean(places.Take(5)):0.00}, 6-10: {Mean(places.Skip(5).Take(5)):0.00}, 11-15: {Mean(places.Skip(10)):0.00}; rank correlation with the level: {Spearman(places):0.00}");
+        Console.WriteLine($"difficulty: scripted driver's mean place, levels 1-5: {places.Take(5).Average():0.00}, 6-10: {places.Skip(5).Take(5).Average():0.00}, " +
+            $"11-15: {places.Skip(10).Average():0.00}; rank correlation with the level: {Spearman(places):0.00}");
     }
 
-    private static Game.Scenes.GameContent? _content;
-
-    private static Game.Scenes.GameContent GameContent(ContentFolder folder) => _content ??= Game.Scenes.GameContent.Load(folder);
-
-    private static (int Done, double Place, double Left) Races(ContentFolder content, int level, Action<Scene>? driver, float frameSeconds)
+    private static (int Done, double Place, double Left) Races(ContentFolder folder, int level, LevelData data, Action<Scene>? driver, float frameSeconds)
     {
         var done = new List<AutoplayResult>();
-        float limit = GameContent(content).Levels[level - 1].TimeLimitSeconds;
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            var services = new GameServices(PreferenceStore.InMemory(), new Analytics(new RecordingAnalyticsSink()), new RecordingDevice(new EngineLog()), new SilentAudio(), content);
+            var services = new GameServices(PreferenceStore.InMemory(), new Analytics(new RecordingAnalyticsSink()), new RecordingDevice(new EngineLog()), new SilentAudio(), folder);
             using var run = RaceAutoplay.Start(services, level, car: 0, seed, frameSeconds, driver: driver);
             var result = run.Run();
             if (result.Outcome == AutoplayResult.Completed) done.Add(result);
         }
-        if (done.Count == 0) return (0, double.NaN, double.NaN);
-        return (done.Count, done.Average(r => r.Place ?? 0), done.Average(r => 100.0 * (limit - r.RaceSeconds) / limit));
+        int last = data.Opponents.Count + 1;
+        float limit = data.TimeLimitSeconds;
+        double place = (done.Sum(r => r.Place ?? last) + (Seeds - done.Count) * last) / (double)Seeds;
+        return (done.Count, place, done.Count == 0 ? double.NaN : done.Average(r => 100.0 * (limit - r.RaceSeconds) / limit));
     }
 
-    /// <summary>Rank correlation of mean place with level number: 1 is a steady climb in difficulty.</summary>
-    private static double Spearman(List<(int Level, double Place)> places)
+    /// <summary>Rank correlation of mean place with the level number: 1 is a steady climb in difficulty.</summary>
+    private static double Spearman(List<double> places)
     {
-        var valid = places.Where(p => !double.IsNaN(p.Place)).ToList();
-        var ranks = Ranks(valid.Select(p => p.Place).ToList());
-        var levels = Ranks(valid.Select(p => (double)p.Level).ToList());
+        var levels = Ranks([.. Enumerable.Range(1, places.Count).Select(l => (double)l)]);
+        var ranks = Ranks(places);
         double mx = levels.Average(), my = ranks.Average();
         double cov = levels.Zip(ranks, (a, b) => (a - mx) * (b - my)).Sum();
         double sx = Math.Sqrt(levels.Sum(a => (a - mx) * (a - mx))), sy = Math.Sqrt(ranks.Sum(b => (b - my) * (b - my)));
         return sx * sy == 0 ? 0 : cov / (sx * sy);
     }
 
+    /// <summary>1-based ranks, ties sharing the mean of their ranks.</summary>
     private static List<double> Ranks(List<double> values)
     {
         var order = values.Select((v, i) => (v, i)).OrderBy(x => x.v).ToList();
