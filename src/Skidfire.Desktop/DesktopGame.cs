@@ -77,7 +77,7 @@ public static class DesktopGame
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         using var fonts = new FontSet(Say);
-        var ui = new UiRenderer(fonts);
+        using var ui = new UiRenderer(fonts);
         using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();

@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
@@ -8,13 +9,16 @@ using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Motion;
 using Skidfire.Platform.Physics;
+using Skidfire.Platform.Services;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Platform.Ui;
 
 namespace Skidfire.Game;
 
 /// <summary>
 /// Starts the game: a host over the build list (0 start-up, 1 splash, "Home", "GamePlay") with the given
-/// services and the engine systems, the game's statics back to their start values, and a first scene.
+/// services and the engine systems (the house-ad service and the consent dialogs' style among them), the
+/// game's statics back to their start values, and a first scene.
 /// </summary>
 public static class SkidfireGame
 {
@@ -34,13 +38,18 @@ public static class SkidfireGame
         Tweens.Of(host);
         UiSystem.Of(host);
         PopUpTemplate.Register(host, content.Theme);
+        MainThreadExecutor.Of(host);
+        host.Register(content.Ads.Dialogs);
+        HouseAdService.Install(host, services.Ads ?? content.Ads.Service, content.Ads.Creatives.Look,
+            new HouseAdCreatives(content, services.Store), seed, services.AdScheduler);
+        AdsPluginScript.Reset(host);
         host.Scenes.Load(firstScene);
         return host;
     }
 
     public static IReadOnlyList<SceneDefinition> BuildList(GameContent content) =>
     [
-        new(SceneNames.StartUp, StartUpScene.Build),
+        new(SceneNames.StartUp, scene => StartUpScene.Build(scene, content)),
         new(SceneNames.Splash, scene => SplashScreen.Build(scene, content)),
         new(SceneNames.Home, scene => HomeScreen.Build(scene, content)),
         new(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, content)),
@@ -55,5 +64,7 @@ public static class SkidfireGame
         VehicleSelectionScript.carIndex = 0;
         PoppingTextController.Reset();
         SwitchHandler.switchState = 1;
+        AdsPluginScript.Reset(null);
+        OnEnableDisableEventHandler.ResetCounter();
     }
 }

@@ -9,14 +9,15 @@ namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface over the world in the interface's draw order: surfaces (rounded, outlined, tinted
-/// by their button's state), a focus ring on the focused button, sliders, input fields with their caret,
-/// text, and the toast on top.
+/// by their button's state), a focus ring on the focused button, model views, sliders, input fields with
+/// their caret, text, and the toast on top.
 /// </summary>
-internal sealed class UiRenderer(FontSet fonts)
+internal sealed class UiRenderer(FontSet fonts) : IDisposable
 {
     private static readonly Color FocusRing = new(255, 206, 84, 255);
 
     private readonly TextLayout _layout = new(fonts);
+    private readonly ModelViewDrawer _models = new();
 
     // Laid-out text per label, kept while the label's text, style and rect stay the same, so a still
     // interface measures and allocates nothing per frame. Weak: destroyed labels drop out by themselves.
@@ -30,12 +31,14 @@ internal sealed class UiRenderer(FontSet fonts)
         if (ui is not null)
         {
             ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            foreach (var node in ui.Refresh()) Draw(node);
+            double realTime = host.Clock.RealTime;
+            foreach (var node in ui.Refresh()) Draw(node, realTime);
+            _models.EndFrame();
         }
         if (host.Find<Toast>()?.Current is { } message) DrawToast(message);
     }
 
-    private void Draw(in UiNode node)
+    private void Draw(in UiNode node, double realTime)
     {
         var obj = node.Object;
         var rect = node.Rect;
@@ -54,6 +57,7 @@ internal sealed class UiRenderer(FontSet fonts)
             var ring = new Rect(rect.X - 3f * s, rect.Y - 3f * s, rect.Width + 6f * s, rect.Height + 6f * s);
             StrokeRounded(ring, radius + 3f * s, MathF.Max(2f, 3f * s), FocusRing);
         }
+        if (obj.GetComponent<ModelView>() is { IsActiveAndEnabled: true } view) _models.Draw(view, rect, realTime);
         if (obj.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider) DrawSlider(slider, rect, s);
         if (obj.GetComponent<InputField>() is { IsActiveAndEnabled: true } field) DrawField(field, rect, s);
         if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect);
@@ -130,7 +134,7 @@ internal sealed class UiRenderer(FontSet fonts)
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         float roundness = Roundness(r, radius);
         if (roundness <= 0f) Raylib.DrawRectangleRec(rec, color);
-        else Raylib.DrawRectangleRounded(rec, roundness, 8, color);
+        else Raylib.DrawRectangleRounded(rec, roundness, Segments(radius), color);
     }
 
     private static void StrokeRounded(Rect r, float radius, float width, Color color)
@@ -140,8 +144,14 @@ internal sealed class UiRenderer(FontSet fonts)
         var rec = new Rectangle(inset.X, inset.Y, inset.Width, inset.Height);
         float roundness = Roundness(inset, MathF.Max(0f, radius - width / 2f));
         if (roundness <= 0f) Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), width, color);
-        else Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 8, width, color);
+        else Raylib.DrawRectangleRoundedLinesEx(rec, roundness, Segments(radius), width, color);
     }
+
+    /// <summary>Segments per corner: eight for the usual small corners, more for large round shapes so
+    /// their outline stays smooth.</summary>
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 6f), 8, 48);
+
+    public void Dispose() => _models.Dispose();
 
     private static float Roundness(Rect r, float radius)
     {

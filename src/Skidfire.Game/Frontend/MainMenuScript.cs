@@ -5,6 +5,7 @@ using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Platform.Store;
 using Skidfire.Platform.Ui;
 
@@ -62,7 +63,8 @@ public sealed class MainMenuScript : Component
 
     protected override void OnFrame()
     {
-        if (InputState.Of(Host).IsHeld(Key.Escape)) Exitbtn();
+        // Esc over a full-screen ad is the ad's.
+        if (InputState.Of(Host).IsHeld(Key.Escape) && Host.Find<HouseAdService>() is not { IsFullScreenOpen: true }) Exitbtn();
         if (totalEarningTxt is not null) totalEarningTxt.Text = Store.GetInt(PrefKeys.TotalEarning).ToString(CultureInfo.InvariantCulture) + " $ ";
         if (mainCamera is not null && mainCameraPoint is not null)
             CameraGlide.Step(mainCamera.Transform, mainCameraPoint.Transform, cameraOffset, Clock.DeltaTime, turnGradually: false);

@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Engine;
 
@@ -41,6 +42,7 @@ public sealed partial class GameManager
     public void TimeOver()
     {
         if (!IsRunning) return;
+        AdsPluginScript.Instance?.HideBanner();
         isLevelFailed = true;
         gamePanel?.SetActive(false);
         AudioScript.instance?.PlayLevelFailedSound();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Engine;
@@ -15,6 +16,7 @@ public sealed partial class GameManager
     {
         if (!IsRunning) return;
         AudioScript.instance?.PlayLevelCompleteSound();
+        AdsPluginScript.Instance?.HideBanner();
         backGroundMusic?.SetActive(false);
         isLevelCompleted = true;
         gamePanel?.SetActive(false);
@@ -59,6 +61,7 @@ public sealed partial class GameManager
     public void LevelFailed()
     {
         if (!IsRunning) return;
+        AdsPluginScript.Instance?.HideBanner();
         isLevelFailed = true;
         gamePanel?.SetActive(false);
         AudioScript.instance?.PlayLevelFailedSound();

@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Platform.Content;
@@ -6,11 +7,12 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours and sounds, the home screen's content. Car meshes are shared by every load.</summary>
+/// their handling and looks, the race screen's colours and sounds, the home screen's content and the ads'
+/// content. Car meshes are shared by every load.</summary>
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home, AdsContent ads)
     {
         Home = home;
         Levels = levels;
@@ -19,6 +21,7 @@ public sealed class GameContent
         Looks = looks;
         Theme = theme;
         Sounds = sounds;
+        Ads = ads;
     }
 
     public IReadOnlyList<LevelData> Levels { get; }
@@ -35,6 +38,9 @@ public sealed class GameContent
 
     /// <summary>The home screen's, splash's and loading screens' content.</summary>
     public HomeContent Home { get; }
+
+    /// <summary>The house ads, the consent dialogs and the panels' design events (content/ads).</summary>
+    public AdsContent Ads { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     public static GameContent Load(ContentFolder folder)
@@ -54,6 +60,7 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), HomeContent.Load(folder, cars.Count));
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File),
+            HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count));
     }
 }

@@ -52,7 +52,7 @@ public static class GamePlayScene
         gm.levelCompleteTime = LevelCompleteSeconds;
         gm.levelFailedTime = LevelFailedSeconds;
         scene.CreateObject("RaceInput").AddComponent<RaceHotkeys>();
-        RaceScreen.Build(scene, gm, content.Theme);
+        RaceScreen.Build(scene, gm, content.Theme, content.Ads.Panels);
         CombatHud.Build(gm.gamePanel!, RaceTheme.C(content.Theme.Danger));
     }
 }

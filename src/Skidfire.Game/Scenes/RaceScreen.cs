@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
 using Skidfire.Game.Vehicle;
@@ -14,14 +15,15 @@ namespace Skidfire.Game.Scenes;
 /// <summary>
 /// The race screen on the canvas "Canvas": the in-race HUD (timer, pause, pickup buttons, nitro bar, the
 /// two on-screen control sets), the skip button, the count-down, and the pause, result, failure, rate
-/// and loading panels, wired to the race controller's buttons and fields.
+/// and loading panels, wired to the race controller's buttons and fields; the panels send the design
+/// events content/ads/panels.json gives them and now and then show a tip.
 /// </summary>
 internal static class RaceScreen
 {
     public const float CountDownSeconds = 3.6f;
     public const string RateUrl = "https://skidfire.example.org/rate";
 
-    public static void Build(Scene scene, GameManager gm, RaceTheme t)
+    public static void Build(Scene scene, GameManager gm, RaceTheme t, PanelEventsData panelEvents)
     {
         var canvas = scene.CreateObject(ObjectNames.Canvas);
         canvas.AddComponent<Canvas>();
@@ -34,6 +36,8 @@ internal static class RaceScreen
         BuildPausePanel(canvas, gm, t);
         BuildCompletePanel(canvas, gm, t);
         BuildFailedPanel(canvas, gm, t);
+        var tip = TipCardBuilder.Build(canvas, panelEvents, t);
+        foreach (var panel in new[] { gm.pausePanel!, gm.levelCompletePanel!, gm.levelFailedPanel! }) PanelEvents.Attach(panel, panelEvents, tip);
         BuildLoadingPanel(canvas, gm, t);
     }
 
@@ -47,7 +51,8 @@ internal static class RaceScreen
         Text(timer, "TimeCaption", "TIME", 15f, C(t.Muted), Top, new Vector2(230f, 20f), new Vector2(0f, 6f));
         gm.remainingTimeText = Text(timer, "RemainingTime", "", 38f, C(t.Text), Bottom, new Vector2(230f, 46f), new Vector2(0f, -4f));
 
-        Button(panel, ObjectNames.PauseButton, "II", TopRight, new Vector2(76f, 76f), new Vector2(-20f, 18f), C(t.Hud), C(t.Text), 34f, gm.PauseButton);
+        // Below the top-right banner the race requests.
+        Button(panel, ObjectNames.PauseButton, "II", TopRight, new Vector2(76f, 76f), new Vector2(-20f, 64f), C(t.Hud), C(t.Text), 34f, gm.PauseButton);
 
         var slot = new Vector2(132f, 132f);
         var at = new Vector2(-28f, -20f);

@@ -3,10 +3,12 @@ namespace Skidfire.Platform.Engine;
 /// <summary>
 /// The engine log: every line is kept in memory (tests read it) and, when a file is attached,
 /// appended to it as well. A failing file never stops the game; the memory copy stays complete.
+/// Lines may come from any thread (the ad service reports some events off the main thread).
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     private readonly List<string> _lines = [];
+    private readonly Lock _lock = new();
     private StreamWriter? _file;
 
     public IReadOnlyList<string> Lines => _lines;
@@ -27,18 +29,27 @@ public sealed class EngineLog : IDisposable
 
     public void Write(string line)
     {
-        _lines.Add(line);
-        try
+        lock (_lock)
         {
-            _file?.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            _file = null;
+            _lines.Add(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
         }
     }
 
-    public bool Contains(string line) => _lines.Contains(line);
+    public bool Contains(string line)
+    {
+        lock (_lock) return _lines.Contains(line);
+    }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_lock) _file?.Dispose();
+    }
 }

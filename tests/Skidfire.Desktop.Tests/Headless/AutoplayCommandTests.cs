@@ -5,6 +5,7 @@ using Skidfire.Platform.Store;
 
 namespace Skidfire.Desktop.Tests.Headless;
 
+[Collection(InProcessGame.Name)]
 public sealed class AutoplayCommandTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("skidfire-autoplay-").FullName;

@@ -2,6 +2,7 @@ using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Vehicle;
+using Skidfire.Platform.Services.Consent;
 using Skidfire.Platform.Ui;
 using Skidfire.Testing;
 
@@ -19,6 +20,7 @@ public class FrontEndFlowTests
     public void Fresh_install_to_a_bought_car_a_won_race_and_home_with_the_coins_and_level_two(Hands hands)
     {
         using var game = HeadlessGame.Start(SceneNames.StartUp, p => p.SetInt(PrefKeys.TotalEarning, CarPrice), seed: 2);
+        game.Press(hands, TermsDialog.AcceptButton);
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 3);
         game.Step();
         Assert.True(game.Shown("NameDialog"));
