@@ -16,6 +16,7 @@ using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Motion;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Settings;
 using Skidfire.Platform.Ui;
 
 namespace Skidfire.Desktop;
@@ -74,12 +75,8 @@ public static class DesktopGame
             Console.WriteLine(line);
         }
 
-        using var window = GameWindow.Open(options.FrameCap);
-        using var particles = new ParticleDrawer();
-        using var renderer = new SceneRenderer(particles);
-        using var fonts = new FontSet(Say);
-        using var ui = new UiRenderer(fonts);
-        using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
+        SceneRenderer? drawing = null;
+        using var audio = new RaylibAudio(SoundSynth.All(), () => drawing?.View?.Position, log);
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -97,7 +94,17 @@ public static class DesktopGame
             host.Register<IAudioBackend>(audio);
         }
         audio.AddClipsTo(AudioClips.Of(host));
+        var settings = game is null ? null : SettingsStore.Of(host);
+
+        using var window = GameWindow.Open(DisplayOptions.LastWindow(settings), settings?.Get(DisplaySettings.VSync) ?? true);
+        using var particles = new ParticleDrawer();
+        using var renderer = new SceneRenderer(particles);
+        drawing = renderer;
+        using var fonts = new FontSet(Say);
+        using var ui = new UiRenderer(fonts);
+        using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);
         var input = new RaylibInput(InputState.Of(host));
+        device.Rumble = input.Rumble;
         if (!MouseButtonHook.TryInstall(out var unhooked)) log.Write($"input: a click shorter than a frame may be missed ({unhooked})");
         window.FocusChanged += focused =>
         {
@@ -107,12 +114,12 @@ public static class DesktopGame
 
         void ApplyQuality(int level)
         {
-            var settings = QualityLevels.Get(level);
-            renderer.Quality = settings;
-            ParticleSettings.Of(host).Density = settings.ParticleFraction;
+            var quality = QualityLevels.Get(level);
+            renderer.Quality = quality;
+            ParticleSettings.Of(host).Density = quality.ParticleFraction;
         }
         device.QualityChanged += ApplyQuality;
-        device.QualityLevel = options.Quality ?? device.QualityLevel;
+        if (options.Quality is { } pinned) device.PinQuality(pinned);
         ApplyQuality(device.QualityLevel);
         // The game plays its own music per scene; the showcase has none of its own.
         var music = showcase is null ? null : audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
@@ -136,13 +143,14 @@ public static class DesktopGame
             host.Frame(realDelta);
             updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
             window.Update(InputState.Of(host));
+            display.AfterFrame();
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);
             ui.Draw(host);
-            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
+            if (display.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
             Raylib.EndDrawing();
             frame++;
 
@@ -164,7 +172,8 @@ public static class DesktopGame
             var (median, p99, frames) = stats.Run(WarmupFrames);
             var (updateMedian, updateP99, _) = updates.Run(WarmupFrames);
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
-                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms");
+                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; " +
+                $"world drawn at {renderer.WorldSize.Width}x{renderer.WorldSize.Height}");
         }
         return 0;
     }

@@ -21,11 +21,11 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void Defaults_run_until_closed_at_sixty_frames_a_second()
+    public void Defaults_run_until_closed_and_leave_the_frame_cap_to_the_settings()
     {
         var o = LaunchOptions.Parse([], out _)!;
         Assert.Null(o.FrameLimit);
-        Assert.Equal(60, o.FrameCap);
+        Assert.Null(o.FrameCap);
         Assert.Null(o.Quality);
     }
 

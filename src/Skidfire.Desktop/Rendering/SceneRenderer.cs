@@ -43,6 +43,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public QualitySettings Quality { get; set; } = QualityLevels.Get(3);
 
+    /// <summary>The world's resolution as a share of the window's (0.5 to 2); the interface is drawn at the window's.</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>The size the world was drawn at last: the window's, or the offscreen target's.</summary>
+    public (int Width, int Height) WorldSize { get; private set; }
+
     /// <summary>Added to the camera's position this frame (the vibration shake).</summary>
     public Vector3 ViewOffset { get; set; }
 
@@ -232,11 +238,15 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap = size > 0 ? new ShadowMap(size) : null;
     }
 
-    /// <summary>Keeps the large target at twice the window's size while supersampling; true when in use.</summary>
+    /// <summary>Keeps the offscreen target at the window's size × the render scale, doubled while
+    /// supersampling; true when in use (at exactly the window's size the world is drawn directly).</summary>
     private bool UpdateSupersampleTarget()
     {
-        int w = Raylib.GetScreenWidth() * 2, h = Raylib.GetScreenHeight() * 2;
-        bool want = Quality.Supersample && _hasView && w > 0 && h > 0;
+        float factor = Math.Clamp(RenderScale, 0.5f, 2f) * (Quality.Supersample ? 2f : 1f);
+        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        int w = Math.Max(1, (int)MathF.Round(screenW * factor)), h = Math.Max(1, (int)MathF.Round(screenH * factor));
+        bool want = (w != screenW || h != screenH) && _hasView && screenW > 0 && screenH > 0;
+        WorldSize = want ? (w, h) : (screenW, screenH);
         if (_hasSupersampled && (!want || _supersampled.Texture.Width != w || _supersampled.Texture.Height != h))
         {
             Raylib.UnloadRenderTexture(_supersampled);
