@@ -7,8 +7,8 @@ namespace Skidfire.Game.Race;
 
 /// <summary>
 /// Runs one level as a player meets it — set-up, cut scene, count-down, race, result panel — with the
-/// player's car under <see cref="Autopilot"/> (or another driver), on a host of the game with the given services. The store
-/// changes as a real race changes it.
+/// player's car under <see cref="Autopilot"/> (or another driver), on a host of the game with the given
+/// services. The store changes as a real race changes it.
 /// </summary>
 public sealed class RaceAutoplay : IDisposable
 {
