@@ -70,7 +70,7 @@ public sealed class GameContent
 
     public static GameContent Load(ContentFolder folder)
     {
-        var cars = folder.Load<CarList>(CarList.File).Cars;
+        var cars = folder.Load(CarList.File, GameJson.Default.CarList).Cars;
         if (cars.Count == 0) throw new ContentException(CarList.File, "cars", "lists no car");
         for (int i = 0; i < cars.Count; i++)
         {
@@ -84,7 +84,7 @@ public sealed class GameContent
         var levels = new List<LevelData>();
         foreach (var file in LevelFiles(folder))
         {
-            var level = folder.Load<LevelData>(file);
+            var level = folder.Load(file, GameJson.Default.LevelData);
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
