@@ -21,7 +21,7 @@ public sealed class DifficultyBench : IBench
 
     public string Name => "difficulty";
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         var folder = ContentFolder.Locate();
         var levels = GameContent.Load(folder).Levels;
@@ -35,8 +35,14 @@ public sealed class DifficultyBench : IBench
             places.Add(scripted.Place);
             Console.WriteLine($"difficulty: {level,5} {data.Opponents.Count + 1,6} {data.TimeLimitSeconds,5:0} | {scripted.Done,14}/{Seeds} {scripted.Place,5:0.0} {scripted.Left,5:0} | {autopilot.Done,15}/{Seeds} {autopilot.Place,5:0.0} {autopilot.Left,5:0}");
         }
-        Console.WriteLine($"difficulty: scripted driver's mean place, levels 1-5: {places.Take(5).Average():0.00}, 6-10: {places.Skip(5).Take(5).Average():0.00}, " +
-            $"11-15: {places.Skip(10).Average():0.00}; rank correlation with the level: {Spearman(places):0.00}");
+        double first = places.Take(5).Average(), middle = places.Skip(5).Take(5).Average(), last = places.Skip(10).Average(), trend = Spearman(places);
+        Console.WriteLine($"difficulty: scripted driver's mean place, levels 1-5: {first:0.00}, 6-10: {middle:0.00}, 11-15: {last:0.00}; rank correlation with the level: {trend:0.00}");
+        return
+        [
+            Figure.AtMostOf("difficulty: scripted driver's mean place, levels 1-5", first, "", 2.0),
+            Figure.AtLeastOf("difficulty: scripted driver's mean place, levels 11-15", last, "", 2.5, "0.00"),
+            Figure.AtLeastOf("difficulty: rank correlation of place with level", trend, "", 0.7, "0.00"),
+        ];
     }
 
     private static (int Done, double Place, double Left) Races(ContentFolder folder, int level, LevelData data, Action<Scene>? driver, float frameSeconds)

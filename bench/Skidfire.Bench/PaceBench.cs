@@ -20,12 +20,12 @@ public sealed class PaceBench : IBench
 
     public string Name => "pace";
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         var folder = ContentFolder.Locate();
         var content = GameContent.Load(folder);
         Console.WriteLine($"pace: car        price | sum of race times, {content.Levels.Count} levels x {Seeds} seeds | unfinished | faster than the car before");
-        double previous = double.NaN;
+        double previous = double.NaN, smallest = double.PositiveInfinity;
         for (int car = 0; car < content.Cars.Count; car++)
         {
             double sum = 0;
@@ -43,9 +43,12 @@ public sealed class PaceBench : IBench
                         unfinished++;
                     }
                 }
-            string gain = double.IsNaN(previous) ? "" : $"{100 * (previous - sum) / previous,6:0.0} %";
+            double step = 100 * (previous - sum) / previous;
+            if (!double.IsNaN(step)) smallest = Math.Min(smallest, step);
+            string gain = double.IsNaN(step) ? "" : $"{step,6:0.0} %";
             Console.WriteLine($"pace: {content.Cars[car].Name,-10} {content.Cars[car].Price,5} | {sum,8:0.0} s | {unfinished,3} | {gain}");
             previous = sum;
         }
+        return [Figure.AtLeastOf("pace: least gain from a car to the next dearer one", smallest, "%", 2.0, "0.0")];
     }
 }
