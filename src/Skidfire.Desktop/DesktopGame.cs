@@ -65,8 +65,9 @@ public static class DesktopGame
 
     private static int Play(LaunchOptions options)
     {
-        var content = ContentFolder.Locate();
         var log = new EngineLog();
+        var timeline = new StartupTimeline(log);
+        var content = ContentFolder.Locate();
         void Say(string line)
         {
             log.Write(line);
@@ -74,11 +75,15 @@ public static class DesktopGame
         }
 
         using var window = GameWindow.Open(options.FrameCap);
+        timeline.Mark("window open");
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
+        timeline.Mark("renderer ready");
         using var fonts = new FontSet(Say);
         using var ui = new UiRenderer(fonts);
+        timeline.Mark("fonts ready");
         using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
+        timeline.Mark("sounds ready");
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -89,6 +94,7 @@ public static class DesktopGame
             : null;
         using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
         var host = running = game?.Host ?? showcase!;
+        timeline.Mark("game started");
         if (showcase is not null)
         {
             host.Register<IDevice>(device);
@@ -130,16 +136,20 @@ public static class DesktopGame
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;
             host.Frame(realDelta);
-            updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
+            double updateSeconds = clock.Elapsed.TotalSeconds - updateStart;
+            updates.Add((float)updateSeconds);
             window.Update(InputState.Of(host));
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
+            renderer.Preload(host.Scenes.Upcoming);
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);
             ui.Draw(host);
             if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
+            double drawnBy = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            timeline.FrameDrawn(host.Scenes.Active.Name, updateSeconds, drawnBy - now);
             frame++;
 
             if (InputState.Of(host).WasPressed(Key.F12))

@@ -13,13 +13,19 @@ public sealed class EngineLog : IDisposable
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line).</summary>
+    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line), starting
+    /// with the lines written before it was attached.</summary>
     public void AttachFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            var file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            lock (_lock)
+            {
+                foreach (var line in _lines) file.WriteLine(line);
+                _file = file;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

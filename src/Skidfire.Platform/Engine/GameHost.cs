@@ -119,7 +119,6 @@ public sealed class GameHost : IDisposable
         {
             _buildDepth--;
         }
-        scene.GoLive();
     }
 
     private SceneObject Build(Template template, Transform? parent)
