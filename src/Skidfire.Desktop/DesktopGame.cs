@@ -88,6 +88,11 @@ public static class DesktopGame
         var shake = new CameraShake();
         GameHost? running = null;
         var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0.0);
+        if (options.Quality is { } quality)
+        {
+            device.QualityLevel = quality;
+            device.QualitySetForRun = true;
+        }
 
         using var game = options.Course is null
             ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car, options.Autopilot)
@@ -115,7 +120,6 @@ public static class DesktopGame
             ParticleSettings.Of(host).Density = settings.ParticleFraction;
         }
         device.QualityChanged += ApplyQuality;
-        device.QualityLevel = options.Quality ?? device.QualityLevel;
         ApplyQuality(device.QualityLevel);
         // The game plays its own music per scene; the showcase has none of its own.
         var music = showcase is null ? null : audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);

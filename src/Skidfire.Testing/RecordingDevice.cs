@@ -31,6 +31,8 @@ public sealed class RecordingDevice(EngineLog log) : IDevice
         }
     }
 
+    public bool QualitySetForRun { get; set; }
+
     public event Action<int>? QualityChanged;
 
     public void Vibrate() => Vibrations++;

@@ -29,6 +29,8 @@ public sealed class DesktopDevice(EngineLog log, UrlOpener urls, CameraShake sha
         }
     }
 
+    public bool QualitySetForRun { get; set; }
+
     public event Action<int>? QualityChanged;
 
     public void Vibrate()

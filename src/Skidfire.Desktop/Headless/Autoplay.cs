@@ -117,6 +117,8 @@ public static class Autoplay
             }
         }
 
+        public bool QualitySetForRun => false;
+
         public event Action<int>? QualityChanged;
 
         public void Vibrate() { }
