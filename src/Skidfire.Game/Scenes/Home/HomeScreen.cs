@@ -1,13 +1,16 @@
+using System.Numerics;
 using Skidfire.Game.Frontend;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Ui;
+using static Skidfire.Game.Scenes.UiKit;
 
 namespace Skidfire.Game.Scenes.Home;
 
 /// <summary>
 /// Assembles "Home": the sound-effect player, the showroom backdrop with the home camera, and on one canvas
 /// the main menu, the garage and level selection, each on its own panel with its loading panel on top,
-/// wired into the flow main menu → garage → level selection → "GamePlay" and back.
+/// wired into the flow main menu → garage → level selection → "GamePlay" and back; the garage, level
+/// selection and the settings dialog send their panel events and now and then show a tip.
 /// </summary>
 public static class HomeScreen
 {
@@ -30,6 +33,8 @@ public static class HomeScreen
         var menu = MainMenuPanel.Build(canvas, kit, rig, menuLoading.Panel, menuLoading);
         var garage = GaragePanel.Build(canvas, kit, content, rig, rotate, garageLoading);
         var levels = LevelSelectPanel.Build(canvas, kit, content, levelLoading);
+        var tip = TipCardBuilder.Build(canvas, content.Ads.Panels, content.Theme, TopRight, new Vector2(-40f, 124f));
+        foreach (var panel in new[] { garage.SceneObject, levels.SceneObject, menu.settingsDialogue! }) PanelEvents.Attach(panel, content.Ads.Panels, tip);
 
         menu.nextPanel = garage.SceneObject;
         garage.mainMenu = menu.SceneObject;

@@ -29,7 +29,7 @@ internal static class LevelSelectPanel
         Card(Fill(panel, "Shade"), kit.P["dim"], 0f).BlocksPointer = false;
         HomeKit.AsBack(kit.Secondary(panel, "BackButton", "←  " + t["back"], TopLeft, new Vector2(150f, 52f), new Vector2(40f, 40f), select.BackButton, 20f));
         kit.Header(panel, t["levelsTitle"], new Vector2(214f, 44f));
-        var (name, coins) = kit.PlayerChip(panel, new Vector2(-40f, 40f));
+        var (name, coins) = kit.PlayerChip(panel);
         select.playerNameText = name;
         select.Earning = coins;
 
