@@ -102,6 +102,9 @@ public sealed class SceneManager
 
     private Scene OpenScene(int i) => i == 0 ? Active : Kept;
 
+    /// <summary>An asynchronous load has begun and not yet opened its scene.</summary>
+    public bool IsLoading => _loads.Count > 0;
+
     /// <summary>The content of the scene the next asynchronous load will open, once it is built; not live.</summary>
     public Scene? Upcoming => _loads.Count > 0 ? _loads[0].Prepared : null;
 

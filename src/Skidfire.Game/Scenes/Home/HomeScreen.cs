@@ -26,9 +26,11 @@ public static class HomeScreen
         canvas.AddComponent<MenuBackKeys>();
         var over = scene.CreateObject("LoadingCanvas");
         over.AddComponent<Canvas>().SortOrder = 10;
-        var menuLoading = LoadingPanel.Build(over, kit, "MainMenuLoading", withText: true);
-        var garageLoading = LoadingPanel.Build(over, kit, "GarageLoading", withText: false);
-        var levelLoading = LoadingPanel.Build(over, kit, "LevelSelectionLoading", withText: true);
+        var tips = content.Ads.Panels.Tips;
+        var menuLoading = LoadingPanel.Build(over, kit, tips, "MainMenuLoading", withText: true);
+        menuLoading.Heading.Text = kit.T["loadingGarage"];
+        var garageLoading = LoadingPanel.Build(over, kit, tips, "GarageLoading", withText: false);
+        var levelLoading = LoadingPanel.Build(over, kit, tips, "LevelSelectionLoading", withText: true);
 
         var menu = MainMenuPanel.Build(canvas, kit, rig, menuLoading.Panel, menuLoading);
         var garage = GaragePanel.Build(canvas, kit, content, rig, rotate, garageLoading);

@@ -70,11 +70,14 @@ internal static class LevelSelectPanel
         (look.BestFormat, look.NotRaced, look.Locked) = (t["bestTime"], t["notRaced"], t["lockedLevel"]);
 
         var dialog = kit.Dialog(panel, "LockLevelDialog", new Vector2(580f, 270f), "", " ", out var lockCard);
-        var lockText = dialog.AddComponent<LevelLockText>();
+        var lockText = dialog.AddComponent<ChosenLevelText>();
         lockText.Selection = select;
         lockText.Labels = [lockCard.FindChild("DialogTitle")!.GetComponent<Label>()!, lockCard.FindChild("Message")!.GetComponent<Label>()!];
         lockText.Formats = [t["lockTitle"], t["lockBody"]];
         lockText.LevelNames = [.. content.Levels.Select(l => l.LevelName.ToUpperInvariant())];
+        var heading = loading.Panel.AddComponent<ChosenLevelText>();
+        (heading.Selection, heading.Labels, heading.Formats, heading.LevelNames) = (select, [loading.Heading], [t["loadingRace"]], lockText.LevelNames);
+        heading.WhileNotLoading = t["loadingBack"];
         HomeKit.AsBack(HomeKit.AsDefault(kit.Primary(lockCard, "OkButton", t["ok"], Bottom, new Vector2(220f, 64f), new Vector2(0f, -30f), select.OkButtonClick, 26f)));
         select.lockLevelPanel = dialog;
         kit.KeyHints(panel, t["keyHintsBack"]);
