@@ -8,6 +8,7 @@ using Skidfire.Desktop.Input;
 using Skidfire.Desktop.Rendering;
 using Skidfire.Desktop.Window;
 using Skidfire.Game.Frontend;
+using Skidfire.Game.Scenes;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -98,6 +99,7 @@ public static class DesktopGame
             ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car, options.Autopilot)
             : null;
         using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
+        game?.Host.Get<GameContent>().CheckSounds(ClipNames.All);
         var host = running = game?.Host ?? showcase!;
         timeline.Mark("game started");
         if (showcase is not null)
@@ -107,6 +109,7 @@ public static class DesktopGame
         }
         audio.AddClipsTo(AudioClips.Of(host));
         var input = new RaylibInput(InputState.Of(host));
+        if (!MouseButtonHook.TryInstall(out var unhooked)) log.Write($"input: a click shorter than a frame may be missed ({unhooked})");
         window.FocusChanged += focused =>
         {
             if (!focused) input.FocusLost();
@@ -136,6 +139,7 @@ public static class DesktopGame
             last = now;
             if (frame > 0) stats.Add(realDelta);
 
+            window.TrackFocus();
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;

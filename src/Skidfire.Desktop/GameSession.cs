@@ -6,7 +6,6 @@ using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services;
 using Skidfire.Platform.Services.Ads;
-using Skidfire.Platform.Ui;
 
 namespace Skidfire.Desktop;
 
@@ -52,7 +51,6 @@ public sealed class GameSession : IDisposable
             host.Frame(0f);
             host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
         }
-        if (store.RecoveryNotice is { } notice) Toast.Of(host).Show(notice, 8f);
         return new GameSession(host, files);
     }
 

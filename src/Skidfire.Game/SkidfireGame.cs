@@ -43,6 +43,8 @@ public static class SkidfireGame
         HouseAdService.Install(host, services.Ads ?? content.Ads.Service, content.Ads.Creatives.Look,
             new HouseAdCreatives(content, services.Store), seed, services.AdScheduler);
         AdsPluginScript.Reset(host);
+        StoredProgress.Check(services.Store, host.Log, content.Levels.Count);
+        ProgressNotices.Install(host, services.Store);
         host.Scenes.Load(firstScene);
         return host;
     }

@@ -48,7 +48,7 @@ public sealed class HeadlessGame : IDisposable
         Func<HouseAdConfig, HouseAdConfig>? ads = null, Action<RecordingDevice>? device = null)
     {
         var log = new EngineLog();
-        var store = storeFile is null ? PreferenceStore.InMemory() : PreferenceStore.Open(storeFile, log, TimeProvider.System);
+        var store = storeFile is null ? PreferenceStore.InMemory(log) : PreferenceStore.Open(storeFile, log, TimeProvider.System);
         prefs?.Invoke(store);
         var sink = new RecordingAnalyticsSink();
         var recording = new RecordingDevice(log);
@@ -108,6 +108,22 @@ public sealed class HeadlessGame : IDisposable
         Step();
         Input.PointerUp();
         Step();
+    }
+
+    /// <summary>The names of the active, interactable buttons a click at their centre reaches now (a
+    /// covered button is left out), in the order the interface draws them.</summary>
+    public IReadOnlyList<string> ClickableButtons()
+    {
+        var ui = UiSystem.Of(Host);
+        var names = new List<string>();
+        foreach (var scene in Host.Scenes.OpenScenes())
+            foreach (var root in scene.Roots)
+                foreach (var button in root.GetComponentsInChildren<Button>())
+                {
+                    if (!button.IsActiveAndEnabled || !button.Interactable || names.Contains(button.SceneObject.Name)) continue;
+                    if (ui.HitTest(ui.FindScreenCenter(button.SceneObject.Name)) == button) names.Add(button.SceneObject.Name);
+                }
+        return names;
     }
 
     /// <summary>Clicks the input field named <paramref name="objectName"/> and types <paramref name="text"/> into it.</summary>

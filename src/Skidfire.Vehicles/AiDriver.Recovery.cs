@@ -13,7 +13,6 @@ public sealed partial class AiDriver
     private const float ReverseSeconds = 1.0f;
     private const float FlippedSeconds = 1.0f;
     private const float OffCourseSeconds = 1.5f;
-    private const float ClearRadius = 4.5f;
 
     private float _best = float.NegativeInfinity;
     private float _sinceProgress;
@@ -23,8 +22,7 @@ public sealed partial class AiDriver
     private float _flipped;
     private float _offCourse;
     private float _wrongWay;
-    private float _lastRespawnAt = float.NaN;
-    private int _respawnsHere;
+    private readonly CourseRespawn _respawn = new();
 
     private void ResetRecovery()
     {
@@ -45,7 +43,7 @@ public sealed partial class AiDriver
             _best = progress;
             _sinceProgress = 0f;
             if (progress > _reversedAt + 6f) _reversedHere = false;
-            if (progress > _lastRespawnAt + 40f) _respawnsHere = 0;
+            _respawn.NoteProgress(progress);
         }
         else _sinceProgress += dt;
         _flipped = car.IsUpsideDown ? _flipped + dt : 0f;
@@ -85,22 +83,10 @@ public sealed partial class AiDriver
         return true;
     }
 
-    /// <summary>Back on the road at the last waypoint passed, facing the course, on a spot clear of other
-    /// cars. Each further respawn without real progress in between starts one waypoint further on, so a
-    /// spot that keeps failing is left behind.</summary>
+    /// <summary>Back on the road (see <see cref="CourseRespawn"/>), its recovery started over.</summary>
     private void Respawn(VehicleController car, Course course)
     {
-        float spacing = course.WaypointSpacing;
-        float lap = course.Length * MathF.Floor(_best / course.Length);
-        float best = _best - lap;
-        float distance = MathF.Floor(best / spacing) * spacing + _respawnsHere * spacing;
-        _respawnsHere = Math.Min(_respawnsHere + 1, 6);
-        _lastRespawnAt = _best;
-        var spot = ClearSpot(car, course, distance);
-        var up = spot.Up;
-        var rotation = Rotations.Look(spot.Forward, up);
-        float ride = car.Handling.SuspensionTravelM * 0.8f + car.Handling.WheelRadiusM + 0.15f;
-        car.Teleport(spot.Position + up * ride, rotation);
+        _respawn.Respawn(car, course, _best, Host.Find<VehicleRoster>());
         car.ThrottleInput = 0f;
         car.BrakeInput = 0f;
         car.SteerInput = 0f;
@@ -109,41 +95,5 @@ public sealed partial class AiDriver
         ResetRecovery();
         _reversedHere = false;
         _lane = LaneOffset;
-    }
-
-    private CourseSample ClearSpot(VehicleController car, Course course, float distance)
-    {
-        var roster = Host.Find<VehicleRoster>();
-        float half = MathF.Max(course.RoadWidth * 0.5f - EdgeMargin, 0f);
-        ReadOnlySpan<float> laterals = [0f, -3.5f, 3.5f, -7f, 7f];
-        ReadOnlySpan<float> backs = [0f, -1f, 1f, -2f];
-        foreach (float back in backs)
-        {
-            var s = course.Sample(distance + back * course.WaypointSpacing);
-            foreach (float lateral in laterals)
-            {
-                if (MathF.Abs(lateral) > half) continue;
-                var p = s.At(lateral);
-                if (roster is null || IsClear(roster, car, p, s.Forward)) return s with { Position = p };
-            }
-        }
-        return course.Sample(distance);
-    }
-
-    /// <summary>No car on the spot, and none coming up fast close behind it in the same lane.</summary>
-    private static bool IsClear(VehicleRoster roster, VehicleController self, Vector3 p, Vector3 forward)
-    {
-        var cars = roster.Cars;
-        for (int i = 0; i < cars.Count; i++)
-        {
-            var other = cars[i];
-            if (other == self || !other.SceneObject.ActiveInHierarchy) continue;
-            var offset = other.Transform.Position - p;
-            if (offset.LengthSquared() < ClearRadius * ClearRadius) return false;
-            float behind = -Vector3.Dot(offset, forward);
-            float across = (offset + forward * behind).Length();
-            if (behind > 0f && behind < 30f && across < 3f && other.Speed > 5f) return false;
-        }
-        return true;
     }
 }

@@ -7,6 +7,10 @@ namespace Skidfire.Vehicles;
 /// points, the road's width and the look of road, kerbs, walls and ground.</summary>
 public sealed record CourseData
 {
+    /// <summary>How far from the origin a control point may lie, across and up.</summary>
+    public const float MaxReachM = 10_000f;
+    public const float MaxElevationM = 2_000f;
+
     public string DisplayName { get; init; } = "";
 
     /// <summary>A closed course is a lap; an open one runs from the first point to the last.</summary>
@@ -54,6 +58,10 @@ public sealed record CourseData
             var p = Points[i];
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || !float.IsFinite(p.ElevationM))
                 throw new ContentException(file, $"points[{i}]", "has a coordinate that is not a finite number");
+            if (MathF.Abs(p.X) > MaxReachM || MathF.Abs(p.Z) > MaxReachM)
+                throw new ContentException(file, $"points[{i}]", $"must lie within ±{MaxReachM} m of the origin, is at x {p.X}, z {p.Z}");
+            if (MathF.Abs(p.ElevationM) > MaxElevationM)
+                throw new ContentException(file, $"points[{i}].elevationM", $"must be within ±{MaxElevationM}, is {p.ElevationM}");
             if (MathF.Abs(p.BankingDeg) > 45f) throw new ContentException(file, $"points[{i}].bankingDeg", $"must be within ±45, is {p.BankingDeg}");
             var next = Points[(i + 1) % Points.Count];
             if ((i + 1 < Points.Count || Closed) && MathF.Abs(next.X - p.X) + MathF.Abs(next.Z - p.Z) + MathF.Abs(next.ElevationM - p.ElevationM) < 0.01f)

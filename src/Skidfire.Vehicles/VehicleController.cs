@@ -36,7 +36,7 @@ public sealed partial class VehicleController : Component
     private bool _reversing;
     private double? _nitroEndsAt;
 
-    /// <summary>false: engine off, no drive; true: the car can be driven.</summary>
+    /// <summary>false: engine off, no drive, brakes held (a parked car stays put); true: the car can be driven.</summary>
     public bool EngineRunning { get; set; }
 
     /// <summary>0 to 1.</summary>
@@ -144,6 +144,7 @@ public sealed partial class VehicleController : Component
         if (_body is null || (_world ??= Host.Find<PhysicsWorld>()) is null) return;
         Simulate(Clock.FixedStep);
         TrackProgress();
+        _stepped = true;
     }
 
     private void ApplyHandling()

@@ -56,9 +56,12 @@ public sealed record VehicleHandling
     public static VehicleHandling Default { get; } = new() { Name = "balanced" };
 
     /// <summary>Reads handling/<paramref name="name"/>.json and checks it.</summary>
+    /// <summary>The content file of the handling named <paramref name="name"/>.</summary>
+    public static string FileOf(string name) => $"handling/{name}.json";
+
     public static VehicleHandling Load(ContentFolder content, string name)
     {
-        var file = $"handling/{name}.json";
+        var file = FileOf(name);
         var handling = content.Load<VehicleHandling>(file) with { Name = name };
         handling.Validate(file);
         return handling;

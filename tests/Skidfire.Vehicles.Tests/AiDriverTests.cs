@@ -39,6 +39,37 @@ public class AiDriverTests
         Assert.All(trial.LongestStuckSeconds, s => Assert.True(s < 5f, $"stuck for {s:0.0} s"));
     }
 
+    [Theory]
+    [InlineData("oval", 30f)]
+    [InlineData("oval", 45f)]
+    [InlineData("figure-eight", 35f)]
+    [InlineData("figure-eight", 60f)]
+    public void A_driver_steers_round_a_held_car_standing_in_its_line(string courseName, float gapM)
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), courseName, 2, 1, 3, ["balanced"]);
+        var (driver, held) = (trial.Cars[0], trial.Cars[1]);
+        var course = trial.Course;
+        float Lateral(VehicleController car) => Course.LateralOffset(car.Transform.Position, course.Sample(car.LapDistance));
+        for (int i = 0; i < 60 * 4; i++) trial.Frame();
+        var there = course.Sample(driver.LapDistance + gapM);
+        held.Teleport(there.At(Lateral(driver)) + there.Up * 0.6f, Rotations.Look(there.Forward, there.Up));
+        for (int i = 0; i < 20; i++) trial.Frame();
+        held.Body.IsKinematic = true;
+        float cruising = driver.Speed;
+
+        float slowest = float.PositiveInfinity, tightest = float.PositiveInfinity;
+        for (int i = 0; i < 60 * 5 && driver.CourseProgress < held.CourseProgress + 10f; i++)
+        {
+            trial.Frame();
+            slowest = MathF.Min(slowest, driver.Speed);
+            if (MathF.Abs(course.Gap(driver.LapDistance, held.LapDistance)) < 4.5f) tightest = MathF.Min(tightest, MathF.Abs(Lateral(driver) - Lateral(held)));
+        }
+        Assert.True(driver.CourseProgress >= held.CourseProgress + 10f, $"still {held.CourseProgress - driver.CourseProgress:0.0} m behind");
+        Assert.True(tightest > 2.3f, $"passed {tightest:0.00} m from the held car's centre line: they touched");
+        Assert.True(slowest > cruising * 0.3f, $"slowed from {cruising:0.0} to {slowest:0.0} m/s");
+        Assert.Equal(0, driver.GetComponent<AiDriver>()!.Recoveries);
+    }
+
     [Fact]
     public void A_car_on_its_roof_is_put_back_on_the_road_facing_the_course()
     {

@@ -8,7 +8,8 @@ namespace Skidfire.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse and pad 0 once a frame and writes the changes into the game's
 /// <see cref="InputState"/>, which latches them. Keys come from raylib's pressed-key queue as well as its
-/// held state, so a tap shorter than a frame still counts. A pad plugged in or out mid-game is noticed.
+/// held state, so a tap shorter than a frame still counts; so do clicks, where <see cref="MouseButtonHook"/>
+/// is installed. A pad plugged in or out mid-game is noticed.
 /// </summary>
 internal sealed class RaylibInput(InputState input)
 {
@@ -80,6 +81,13 @@ internal sealed class RaylibInput(InputState input)
     private void Button(PointerButton button, MouseButton raw)
     {
         bool down = Raylib.IsMouseButtonDown(raw) || Raylib.IsMouseButtonPressed(raw);
+        if (MouseButtonHook.TakePress(raw) && !down && !_pointerDown[(int)button])
+        {
+            // Pressed and released within one poll: the latch keeps it a click.
+            input.WritePointerDown(button);
+            input.WritePointerUp(button);
+            return;
+        }
         if (down == _pointerDown[(int)button]) return;
         if (down) input.WritePointerDown(button);
         else input.WritePointerUp(button);

@@ -9,8 +9,9 @@ namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface over the world in the interface's draw order: surfaces (rounded, outlined, tinted
-/// by their button's state), a focus ring on the focused button, model views, sliders, input fields with
-/// their caret, text, and the toast on top.
+/// by their button's state), a focus ring on the focused button, polylines, model views, sliders, input
+/// fields with their caret, text, and the toast on top; a group's opacity fades surfaces, lines and text
+/// under it.
 /// </summary>
 internal sealed class UiRenderer(FontSet fonts) : IDisposable
 {
@@ -43,24 +44,51 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         var obj = node.Object;
         var rect = node.Rect;
         float s = MathF.Min(node.Scale.X, node.Scale.Y);
+        float alpha = node.Alpha;
+        if (alpha <= 0f) return;
         if (obj.GetComponent<Surface>() is { IsActiveAndEnabled: true } surface)
         {
-            var color = surface.ResolvedColor;
+            var color = Faded(surface.ResolvedColor.ToColor(), alpha);
             if (surface.BottomColor is { } bottom && surface.CornerRadius <= 0f)
-                Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), color.ToColor(), bottom.ToColor());
-            else if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color.ToColor());
-            if (surface.Outline is { } outline && outline.Width > 0f) StrokeRounded(rect, surface.CornerRadius * s, outline.Width * s, outline.Color.ToColor());
+                Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), color, Faded(bottom.ToColor(), alpha));
+            else if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color);
+            if (surface.Outline is { } outline && outline.Width > 0f) StrokeRounded(rect, surface.CornerRadius * s, outline.Width * s, Faded(outline.Color.ToColor(), alpha));
         }
         if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true, State: ButtonState.Focused } button)
         {
             float radius = (obj.GetComponent<Surface>()?.CornerRadius ?? 0f) * s;
             var ring = new Rect(rect.X - 3f * s, rect.Y - 3f * s, rect.Width + 6f * s, rect.Height + 6f * s);
-            StrokeRounded(ring, radius + 3f * s, MathF.Max(2f, 3f * s), FocusRing);
+            StrokeRounded(ring, radius + 3f * s, MathF.Max(2f, 3f * s), Faded(FocusRing, alpha));
         }
+        if (obj.GetComponent<Polyline>() is { IsActiveAndEnabled: true } line) DrawPolyline(line, rect, node.Scale, s, alpha);
         if (obj.GetComponent<ModelView>() is { IsActiveAndEnabled: true } view) _models.Draw(view, rect, realTime);
         if (obj.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider) DrawSlider(slider, rect, s);
         if (obj.GetComponent<InputField>() is { IsActiveAndEnabled: true } field) DrawField(field, rect, s);
-        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect);
+        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect, alpha);
+    }
+
+    private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * alpha));
+
+    /// <summary>Segments with a disc at every point, so bends join round and the line has no gaps. The
+    /// discs are a few pixels across: a handful of sides is round enough, and keeps a long line cheap.</summary>
+    private static void DrawPolyline(Polyline line, Rect rect, Vector2 scale, float s, float alpha)
+    {
+        const int DiscSides = 8;
+        var points = line.Points;
+        if (points.Count == 0) return;
+        var color = Faded(line.Color.ToColor(), alpha);
+        float width = MathF.Max(1f, line.Width * s);
+        var origin = new Vector2(rect.X, rect.Y);
+        var previous = origin + points[0] * scale;
+        Raylib.DrawCircleSector(previous, width / 2f, 0f, 360f, DiscSides, color);
+        int count = line.Closed ? points.Count + 1 : points.Count;
+        for (int i = 1; i < count; i++)
+        {
+            var next = origin + points[i % points.Count] * scale;
+            Raylib.DrawLineEx(previous, next, width, color);
+            Raylib.DrawCircleSector(next, width / 2f, 0f, 360f, DiscSides, color);
+            previous = next;
+        }
     }
 
     private static void DrawSlider(Slider slider, Rect rect, float s)
@@ -104,7 +132,7 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         }
     }
 
-    private void DrawLabel(Label label, float s, Rect rect)
+    private void DrawLabel(Label label, float s, Rect rect, float alpha)
     {
         if (label.Text.Length == 0) return;
         if (!_laidOut.TryGetValue(label, out var text) || text.Text != label.Text || text.Color != label.Color || text.FontSize != label.FontSize
@@ -114,7 +142,7 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
             text = new LaidOut(label.Text, label.Color, label.FontSize, label.RichText, label.Bold, label.Align, rect, s, [.. _layout.Pieces.Where(p => p.Text != " ")]);
             _laidOut.AddOrUpdate(label, text);
         }
-        foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+        foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, Faded(p.Color, alpha));
     }
 
     private void DrawToast(string message)

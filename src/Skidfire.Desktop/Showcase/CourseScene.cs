@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skidfire.Desktop.Audio;
 using Skidfire.Game.Looks;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -15,6 +16,7 @@ namespace Skidfire.Desktop.Showcase;
 internal static class CourseScene
 {
     public const int Cars = 8;
+    public const float EngineVolume = 0.35f;
 
     private static readonly Rgba[] Paints =
         [Rgba.Parse("#d7342b"), Rgba.Parse("#2f7fd0"), Rgba.Parse("#f2b824"), Rgba.Parse("#3aa655"),
@@ -61,6 +63,10 @@ internal static class CourseScene
             obj.Transform.SetPositionAndRotation(at.Position, Look.Along(at.Forward));
             cars.Add(VehicleController.AddTo(obj, handling));
             obj.AddComponent<AiDriver>();
+            // Every engine is heard from its car: the one the view follows is the nearest and loudest.
+            var engine = obj.AddComponent<EngineSound>();
+            engine.ClipName = ClipNames.EngineLoop;
+            engine.Volume = EngineVolume;
             var look = looks[i % looks.Count];
             dresser.Dress(obj, look, Paints[i % Paints.Length]);
             float rear = look.Parts.Min(p => p.CenterVector.Z - p.SizeVector.Z / 2f);
@@ -69,7 +75,6 @@ internal static class CourseScene
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 60f;
         var view = camera.AddComponent<ChaseView>();
-        camera.AddComponent<EngineHum>().View = view;
         // Behind the last car on the grid, the whole field is in view at the start.
         view.Target = cars[^1].Transform;
         ShowcaseHud.Build(scene, data.DisplayName.Length > 0 ? data.DisplayName : CourseTitle(courseName), cars, view);

@@ -13,16 +13,21 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 720;
     public const string Title = "Skidfire";
 
-    private bool _focused = true;
+    private readonly WindowAttention _attention = new();
 
-    private GameWindow() { }
+    private GameWindow() => _attention.Changed += present => FocusChanged?.Invoke(present);
 
     /// <summary>Why no window can be opened here, or null when one can. Opening one without a display
-    /// crashes the process rather than failing, so this is checked first.</summary>
-    public static string? CannotOpenReason(Func<string, string?> environment) =>
-        string.IsNullOrEmpty(environment("DISPLAY"))
-            ? "Skidfire needs a graphical display, and DISPLAY is not set. Run it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" skidfire"
-            : null;
+    /// crashes the process rather than failing, so this is checked first: on Linux, that DISPLAY is set
+    /// and that its X server answers.</summary>
+    public static string? CannotOpenReason(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "Skidfire needs a graphical display, and DISPLAY is not set. Run it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" skidfire";
+        return X11Display.Problem(display);
+    }
 
     public static GameWindow Open(int frameCap)
     {
@@ -42,18 +47,19 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Raised with false when the window loses the keyboard focus and true when it gets it back.</summary>
+    /// <summary>Raised with false when the window loses the keyboard focus or is minimised, and true when
+    /// the player is back.</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Once a frame, after the game's input was latched: the fullscreen keys and focus.</summary>
+    /// <summary>Once a frame, before the game's frame: a focus loss or a minimise reaches the game in the
+    /// same frame, so a race pauses before the loop stalls in a minimised window.</summary>
+    public void TrackFocus() => _attention.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    /// <summary>Once a frame, after the game's input was latched: the fullscreen keys.</summary>
     public void Update(InputState input)
     {
         if (input.WasPressed(Key.F11) || (input.IsHeld(Key.Alt) && input.WasPressed(Key.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        bool focused = Raylib.IsWindowFocused();
-        if (focused == _focused) return;
-        _focused = focused;
-        FocusChanged?.Invoke(focused);
     }
 
     public void Dispose() => Raylib.CloseWindow();

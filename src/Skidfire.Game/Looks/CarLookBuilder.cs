@@ -14,6 +14,7 @@ public sealed class CarLookBuilder
     private readonly Dictionary<CarLook, CarMeshes> _meshes = [];
 
     public const string ModelName = "Model";
+    public const string PaintName = "Paint";
 
     /// <summary>Adds the model under <paramref name="car"/> as one untagged child, <see cref="ModelName"/>,
     /// painted <paramref name="paint"/> (the look's own paint when null).</summary>
@@ -21,7 +22,7 @@ public sealed class CarLookBuilder
     {
         var meshes = MeshesOf(look);
         var model = car.CreateChild(ModelName);
-        AddRenderer(model, "Paint", meshes.Paint, paint ?? Rgba.Parse(look.Paint), emissive: false);
+        AddRenderer(model, PaintName, meshes.Paint, paint ?? Rgba.Parse(look.Paint), emissive: false);
         if (meshes.Trim is not null) AddRenderer(model, "Trim", meshes.Trim, Rgba.White, emissive: false);
         if (meshes.Lights is not null) AddRenderer(model, "Lights", meshes.Lights, Rgba.White, emissive: true).CastsShadows = false;
 

@@ -16,7 +16,7 @@ public sealed class RaceHotkeys : Component
     {
         if (GameManager.instance is not { IsLeaving: false } gm || Host.Find<HouseAdService>() is { IsFullScreenOpen: true }) return;
         var input = InputState.Of(Host);
-        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.Start))
+        if (RaceKeys.PausePressed(input))
         {
             if (gm.isGamePaused) gm.ResumeButton();
             else gm.PauseButton();
@@ -25,7 +25,7 @@ public sealed class RaceHotkeys : Component
         {
             gm.PauseButton();
         }
-        if (!gm.isGamePaused && (input.WasPressed(Key.E) || input.WasPressed(Key.Ctrl) || input.WasPressed(GamepadButton.A)))
+        if (!gm.isGamePaused && RaceKeys.FirePressed(input))
             UseShownPickup(gm);
     }
 

@@ -15,6 +15,12 @@ public sealed record LevelData
     public const float OpenFinishFromEndM = 30f;
     public const float MinFinishGapM = 30f;
 
+    /// <summary>The shortest drive from the grid to the finish that makes a race.</summary>
+    public const float MinRaceM = 200f;
+
+    public const float MaxTimeLimitSeconds = 3600f;
+    public const float MaxCutSceneSeconds = 30f;
+
     public string LevelName { get; init; } = "";
     public float TimeLimitSeconds { get; init; }
 
@@ -46,9 +52,12 @@ public sealed record LevelData
             throw new ContentException(file, "course." + e.Field, e.Problem);
         }
         if (LevelName.Length == 0) throw new ContentException(file, "levelName", "is empty");
-        if (!(TimeLimitSeconds > 0f)) throw new ContentException(file, "timeLimitSeconds", $"must be above 0, is {TimeLimitSeconds}");
-        if (!(CutSceneSeconds >= 0f)) throw new ContentException(file, "cutSceneSeconds", $"must be 0 or more, is {CutSceneSeconds}");
+        if (!(TimeLimitSeconds > 0f && TimeLimitSeconds <= MaxTimeLimitSeconds))
+            throw new ContentException(file, "timeLimitSeconds", $"must be above 0 and at most {MaxTimeLimitSeconds}, is {TimeLimitSeconds}");
+        if (!(CutSceneSeconds >= 0f && CutSceneSeconds <= MaxCutSceneSeconds))
+            throw new ContentException(file, "cutSceneSeconds", $"must be 0 or more and at most {MaxCutSceneSeconds}, is {CutSceneSeconds}");
         if (!(GridM >= MinFinishGapM)) throw new ContentException(file, "gridM", $"must leave {MinFinishGapM} m behind the grid for the finish, is {GridM}");
+        CheckRaceLength(file);
         CheckFractions(file, "checkpointFractions", CheckpointFractions);
         CheckFractions(file, "pickupRowFractions", PickupRowFractions);
         foreach (var (field, value) in new[] { ("skyTop", SkyTop), ("skyHorizon", SkyHorizon), ("fogColor", FogColor) })
@@ -68,6 +77,17 @@ public sealed record LevelData
             CheckColor(file, $"opponents[{i}].paint", o.Paint);
         }
         if (Opponents.Count > 5) throw new ContentException(file, "opponents", "the grid has room for five opponents");
+    }
+
+    private void CheckRaceLength(string file)
+    {
+        float length = new CoursePath(Course).Length;
+        float RaceFrom(float grid) => (Course.Closed ? length : FinishM(length)) - grid;
+        if (RaceFrom(GridM) >= MinRaceM) return;
+        // Blame the grid only when the road itself would be long enough with the grid at its nearest.
+        string field = RaceFrom(MinFinishGapM) >= MinRaceM ? "gridM" : "course.points";
+        throw new ContentException(file, field,
+            $"make a road of {length:0} m with {MathF.Max(RaceFrom(GridM), 0f):0} m from the grid to the finish; a race needs at least {MinRaceM} m");
     }
 
     private static void CheckFractions(string file, string field, IReadOnlyList<float> values)

@@ -17,6 +17,9 @@ namespace Skidfire.Game.Vehicle;
 /// </summary>
 public sealed partial class AICarTrigger : Component
 {
+    /// <summary>How long a hit by the player's weapons holds the car, in scaled seconds.</summary>
+    public const float HoldSeconds = 1.2f;
+
     public Template? boxDestroyParticles;
     public SceneObject? aIMissileLauncher;
     public Template? electricParticles;
@@ -65,12 +68,13 @@ public sealed partial class AICarTrigger : Component
     /// <summary>Releases the car 1.2 s of scaled time after a hit; overlapping hits each run one.</summary>
     public IEnumerable<Wait> EnableCarDriving()
     {
-        yield return Wait.Seconds(1.2f);
+        yield return Wait.Seconds(HoldSeconds);
         if (_body is not null) _body.IsKinematic = false;
     }
 
     private void Hold()
     {
         if (_body is not null) _body.IsKinematic = true;
+        GetComponent<HitReaction>()?.Play();
     }
 }

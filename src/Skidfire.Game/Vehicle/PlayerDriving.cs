@@ -35,18 +35,16 @@ public sealed class PlayerDriving : Component
         if (_car is null || active.GetComponent<AiDriver>() is { Enabled: true }) return;
 
         var input = InputState.Of(Host);
-        float steer = input.Axis(InputAxes.Horizontal) + Wheel(steeringWheel) + Held(rightButton) - Held(leftButton);
-        float throttle = MathF.Max(input.IsHeld(Key.Up) || input.IsHeld(Key.W) ? 1f : 0f, input.GetAxis(GamepadAxis.RightTrigger));
-        throttle = MathF.Max(throttle, MathF.Max(Held(gasButton), Held(wheelGasButton)));
-        float brake = MathF.Max(input.IsHeld(Key.Down) || input.IsHeld(Key.S) ? 1f : 0f, input.GetAxis(GamepadAxis.LeftTrigger));
-        brake = MathF.Max(brake, MathF.Max(Held(brakeButton), Held(wheelBrakeButton)));
+        float steer = RaceKeys.Steer(input) + Wheel(steeringWheel) + Held(rightButton) - Held(leftButton);
+        float throttle = MathF.Max(RaceKeys.Throttle(input), MathF.Max(Held(gasButton), Held(wheelGasButton)));
+        float brake = MathF.Max(RaceKeys.Brake(input), MathF.Max(Held(brakeButton), Held(wheelBrakeButton)));
 
         _car.SteerInput = Math.Clamp(steer, -1f, 1f);
         // A nitro boost holds the throttle full for its length; the player's foot only adds to it.
         _car.ThrottleInput = _car.BoostInput > 0f ? 1f : Math.Clamp(throttle, 0f, 1f);
         _car.BrakeInput = Math.Clamp(brake, 0f, 1f);
         if (_car.EngineRunning)
-            _car.HandbrakeInput = input.IsHeld(Key.Space) || input.IsHeld(GamepadButton.X) ? 1f : 0f;
+            _car.HandbrakeInput = RaceKeys.Handbrake(input) ? 1f : 0f;
     }
 
     /// <summary>Once the race screen goes (finish, failure) the player's hands leave the controls.</summary>

@@ -71,6 +71,6 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
 
-    internal void RaiseTriggerEntered(SceneObject other) => OnTriggerEntered(other);
-    internal void RaiseCollided(SceneObject other) => OnCollided(other);
+    internal void RaiseTriggerEntered(SceneObject other) => Host.Lifecycle.Contact(this, other, trigger: true);
+    internal void RaiseCollided(SceneObject other) => Host.Lifecycle.Contact(this, other, trigger: false);
 }

@@ -79,6 +79,20 @@ internal sealed class Lifecycle(GameHost host)
 
     public void LateFrame() => _late.Run(this, Moments.LateFrame);
 
+    /// <summary>A contact moment; like every other moment, a failure is logged and the delivery goes on.</summary>
+    public void Contact(Component c, SceneObject other, bool trigger)
+    {
+        try
+        {
+            if (trigger) c.OnTriggerEntered(other);
+            else c.OnCollided(other);
+        }
+        catch (Exception e)
+        {
+            Report(c, trigger ? "OnTriggerEntered" : "OnCollided", e);
+        }
+    }
+
     /// <summary>A failing component is reported in the log and the frame goes on.</summary>
     private void Guard(Component c, string moment, Action<Component> call)
     {

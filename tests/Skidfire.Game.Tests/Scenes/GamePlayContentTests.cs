@@ -122,7 +122,7 @@ public sealed class GamePlayContentTests : IDisposable
         _game.StepUntil(() => Gm.isGameStarted, maxSeconds: 10);
         Assert.False(Gm.skipCutSceneButton.ActiveSelf);
         Assert.True(Gm.gamePanel!.ActiveSelf);
-        Assert.Equal("music-loop", Assert.Single(_game.Audio.PlayingLoops).Clip);
+        Assert.Equal(_content.Sounds.MusicOf(1), Assert.Single(_game.Audio.PlayingLoops).Clip);
         _game.Step();
         Assert.Matches(@"^1:\d\d$", Gm.remainingTimeText!.Text);
     }

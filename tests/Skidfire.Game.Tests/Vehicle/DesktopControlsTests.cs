@@ -138,4 +138,36 @@ public class DesktopControlsTests
         game.StepRealSeconds(1f);
         Assert.Equal(0f, Car.SteerInput);
     }
+
+    [Theory]
+    [InlineData(PrefKeys.Values.TouchScreen, "TouchControls")]
+    [InlineData(PrefKeys.Values.Steering, "SteeringControls")]
+    public void The_on_screen_controls_show_while_the_mouse_drives_and_fade_when_keys_or_a_pad_are_used(string controls, string set)
+    {
+        using var game = Racing(controls);
+        var group = game.Find(set).GetComponent<UiGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+        game.Input.MovePointer(640f, 500f);
+        game.Step();
+        Assert.Equal(0f, group.Alpha);   // where the pointer is says nothing; moving it does
+
+        game.Input.MovePointer(660f, 500f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+
+        game.Hold(Key.W);
+        game.Step();
+        Assert.True(group.Alpha < 1f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
+        game.Release(Key.W);
+
+        game.Input.MovePointer(700f, 500f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+        game.Input.ConnectGamepad();
+        game.Input.SetAxis(GamepadAxis.RightTrigger, 0.6f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skidfire.Game.Looks;
 using Skidfire.Game.Presentation.Utilities;
 using Skidfire.Game.Race;
 using Skidfire.Game.Vehicle;
@@ -32,6 +33,7 @@ public sealed class WeaponKit
         Explosion = Burst("Explosion", tuning.Effects.Explosion);
         Discharge = Burst("Discharge", tuning.Effects.Discharge);
         BoxBurst = Burst("BoxBurst", tuning.Effects.BoxBurst);
+        HitSparks = Burst("HitSparks", tuning.Effects.HitSparks);
         PlayerMissile = Missile(Tags.MissileForAi, Tags.Enemy, Rgba.Parse(tuning.Missile.PlayerColor));
         EnemyMissile = Missile(WeaponTags.EnemyMissile, Tags.Player, Rgba.Parse(tuning.Missile.EnemyColor));
         PlayerMine = Mine(Tags.BombForAi, Rgba.Parse(tuning.Mine.PlayerLightColor));
@@ -44,6 +46,7 @@ public sealed class WeaponKit
     public Template Explosion { get; }
     public Template Discharge { get; }
     public Template BoxBurst { get; }
+    public Template HitSparks { get; }
     public Template PlayerMissile { get; }
     public Template EnemyMissile { get; }
     public Template PlayerMine { get; }
@@ -51,12 +54,14 @@ public sealed class WeaponKit
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
 
-    /// <summary>The host's kit, built from its content folder and sound registry on first use.</summary>
+    /// <summary>The host's kit, built on first use from the game's content (checked at start), else from
+    /// the content folder, and the sound registry.</summary>
     public static WeaponKit Of(GameHost host)
     {
         if (host.Find<WeaponKit>() is { } kit) return kit;
         var clips = AudioClips.Of(host);
-        kit = new WeaponKit(WeaponTuning.Load(host.Get<ContentFolder>()), name => clips.Find(name) ?? new AudioClip(name, 1f));
+        var tuning = host.Find<GameContent>()?.Weapons ?? WeaponTuning.Load(host.Get<ContentFolder>());
+        kit = new WeaponKit(tuning, name => clips.Find(name) ?? new AudioClip(name, 1f));
         host.Register(kit);
         return kit;
     }
@@ -84,6 +89,23 @@ public sealed class WeaponKit
         trigger.electricParticles = Discharge;
         trigger.bombParticles = Explosion;
         trigger.aIMissileLauncher = launcher;
+    }
+
+    /// <summary>Lets a car show the hits it takes on its model; the player's car also throws sparks and shakes the view.</summary>
+    public HitReaction AddHitReaction(SceneObject car, bool player)
+    {
+        var show = _tuning.HitShow;
+        var reaction = car.AddComponent<HitReaction>();
+        reaction.Model = car.FindChild(CarLookBuilder.ModelName);
+        reaction.Seconds = player ? show.PlayerSeconds : AICarTrigger.HoldSeconds;
+        reaction.HopM = show.HopM;
+        reaction.SpinTurns = show.SpinTurns;
+        if (player)
+        {
+            reaction.Sparks = HitSparks;
+            reaction.Shakes = true;
+        }
+        return reaction;
     }
 
     /// <summary>Puts the held-pickup icon over an opponent car.</summary>

@@ -3,7 +3,7 @@ using Skidfire.Platform.Content;
 namespace Skidfire.Game.Scenes.Weapons;
 
 /// <summary>The weapons as content (content/weapons/weapons.json): tuning, colours and effect styles.</summary>
-public sealed record WeaponTuning(MissileTuning Missile, MineTuning Mine, StrikeTuning Strike, EffectsTuning Effects, IconTuning Icons)
+public sealed record WeaponTuning(MissileTuning Missile, MineTuning Mine, StrikeTuning Strike, EffectsTuning Effects, HitShowTuning HitShow, IconTuning Icons)
 {
     public const string File = "weapons/weapons.json";
 
@@ -16,6 +16,7 @@ public sealed record WeaponTuning(MissileTuning Missile, MineTuning Mine, Strike
         check.Required("mine", tuning.Mine).Check(check);
         check.Required("strike", tuning.Strike).Check(check);
         check.Required("effects", tuning.Effects).Check(check);
+        check.Required("hitShow", tuning.HitShow).Check(check);
         check.Required("icons", tuning.Icons).Check(check);
         return tuning;
     }
