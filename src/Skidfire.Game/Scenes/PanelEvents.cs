@@ -15,15 +15,7 @@ public static class PanelEvents
         handler.dialogue = dialogue?.SceneObject;
         foreach (var name in events.OnEnable) handler.onEnableEvent += () => handler.RegisterDesignEvent(name);
         foreach (var name in events.OnDisable) handler.onDisableEvent += () => handler.RegisterDesignEvent(name);
-        if (dialogue is null) return;
-        // The tip leaves with the panel that showed it, not with one hidden just after it showed (a panel switch
-        // shows the next panel before it hides its own).
-        bool showedIt = false;
-        handler.onEnableEvent += () => showedIt = OnEnableDisableEventHandler.DialogueShowCounter % handler.counter == 0;
-        handler.onDisableEvent += () =>
-        {
-            if (showedIt) dialogue.CloseButton();
-            showedIt = false;
-        };
+        // The tip belongs to the panel that showed it.
+        if (dialogue is not null) handler.onDisableEvent += dialogue.CloseButton;
     }
 }

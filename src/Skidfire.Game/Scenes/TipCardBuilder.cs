@@ -1,23 +1,23 @@
 using System.Numerics;
 using Skidfire.Game.Ads;
 using Skidfire.Platform.Engine;
+using Skidfire.Platform.Ui;
 using static Skidfire.Game.Scenes.RaceTheme;
 using static Skidfire.Game.Scenes.UiKit;
 
 namespace Skidfire.Game.Scenes;
 
-/// <summary>The tip card panels show now and then: a card with a tip and a button that puts it away, at the
-/// left edge (clear of the race's centred panels) unless placed otherwise. Built hidden.</summary>
+/// <summary>The tip card panels show now and then, built hidden: a card with a tip and a button that puts it
+/// away at the left edge, clear of the race's centred panels; or, for screens with no free corner, the same
+/// in one row as a strip placed where it covers no control.</summary>
 public static class TipCardBuilder
 {
     public const string Name = "TipCard";
     public const string ButtonName = "TipButton";
 
-    public static TipCard Build(SceneObject canvas, PanelEventsData data, RaceTheme t) => Build(canvas, data, t, Left, new Vector2(34f, 0f));
-
-    public static TipCard Build(SceneObject canvas, PanelEventsData data, RaceTheme t, Vector2 anchor, Vector2 offset)
+    public static TipCard Build(SceneObject canvas, PanelEventsData data, RaceTheme t)
     {
-        var card = Rect(canvas, Name, anchor, new Vector2(330f, 270f), offset);
+        var card = Rect(canvas, Name, Left, new Vector2(330f, 270f), new Vector2(34f, 0f));
         Card(card, C(t.Card), 22f, C(t.Accent));
         Text(card, "Title", "<b>" + data.TipTitle + "</b>", 22f, C(t.Accent), Top, new Vector2(290f, 34f), new Vector2(0f, 20f)).RichText = true;
         var tip = card.AddComponent<TipCard>();
@@ -27,4 +27,19 @@ public static class TipCardBuilder
         card.SetActive(false);
         return tip;
     }
+
+    public static TipCard BuildStrip(SceneObject parent, PanelEventsData data, RaceTheme t, Vector2 anchor, Vector2 offset, float width)
+    {
+        var card = Rect(parent, Name, anchor, new Vector2(width, StripHeight), offset);
+        Card(card, C(t.Card), 16f, C(t.Accent));
+        Text(card, "Title", "<b>" + data.TipTitle + "</b>", 16f, C(t.Accent), Left, new Vector2(120f, 24f), new Vector2(20f, 0f), TextAlign.Left).RichText = true;
+        var tip = card.AddComponent<TipCard>();
+        tip.tips = [.. data.Tips];
+        tip.text = Text(card, "Tip", "", 16f, C(t.Text), Left, new Vector2(width - 290f, StripHeight - 8f), new Vector2(146f, 0f), TextAlign.Left);
+        Button(card, ButtonName, data.TipButton, Right, new Vector2(112f, 40f), new Vector2(-10f, 0f), C(t.Neutral), C(t.Text), 16f, tip.CloseButton);
+        card.SetActive(false);
+        return tip;
+    }
+
+    private const float StripHeight = 60f;
 }

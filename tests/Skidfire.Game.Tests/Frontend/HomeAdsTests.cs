@@ -3,6 +3,7 @@ using Skidfire.Game.Frontend;
 using Skidfire.Game.Scenes;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Tests.Fixtures;
+using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services.Consent;
 using Skidfire.Platform.Ui;
 using Skidfire.Testing;
@@ -33,6 +34,32 @@ public class HomeAdsTests
         var covered = ui.DrawList.Where(n => n.Object.Name == "PlayerChip" || n.Object.GetComponent<Button>() is not null)
             .Where(n => n.Object.Name != "HouseAdBanner" && n.Object.ActiveInHierarchy && Overlap(n.Rect, banner))
             .Select(n => n.Object.Name);
+        Assert.Empty(covered);
+    }
+
+    [Theory]
+    [InlineData(HomePanelNames.Garage)]
+    [InlineData(HomePanelNames.LevelSelection)]
+    [InlineData("SettingsDialog")]
+    public void A_panel_s_tip_covers_none_of_its_controls(string panel)
+    {
+        using var game = AdsGame.AtHome(p =>
+        {
+            p.SetInt(PrefKeys.NameSet, 1);
+            p.SetInt(PrefKeys.UnlockedLevel, 15);
+        }, ads: c => c with { Interstitial = c.Interstitial with { Fill = 0f } });
+        if (panel == "SettingsDialog") game.Click("SettingsButton");
+        else GoTo(game, panel);
+        var tip = game.Find(panel).FindChild(TipCardBuilder.Name)!;
+        var ui = UiSystem.Of(game.Host);
+        ui.Refresh();
+        // The controls a player can reach now, before the tip shows.
+        var reachable = ui.DrawList.Where(n => n.Object.GetComponent<Button>() is not null && ui.PointerTargetAt(n.Rect.Center) is { } top && IsUnder(top, n.Object)).ToList();
+        tip.SetActive(true);
+        game.Step();
+        ui.Refresh();
+        var strip = ui.DrawList.Single(n => n.Object == tip).Rect;
+        var covered = reachable.Where(n => Overlap(n.Rect, strip)).Select(n => n.Object.Name);
         Assert.Empty(covered);
     }
 
@@ -104,14 +131,14 @@ public class HomeAdsTests
     }
 
     [Fact]
-    public void Home_panels_send_their_events_and_a_tip_shown_by_one_leaves_with_it_not_with_the_panel_switched_away_from()
+    public void Home_panels_send_their_events_and_the_third_panel_shown_brings_its_tip_which_leaves_with_it()
     {
         using var game = AdsGame.AtHome(p =>
         {
             p.SetInt(PrefKeys.NameSet, 1);
             p.SetInt(PrefKeys.UnlockedLevel, 1);
         }, ads: c => c with { Interstitial = c.Interstitial with { Fill = 0f } });
-        var tip = game.Host.Scenes.Active.Roots.Single(r => r.Name == "HomeCanvas").FindChild(TipCardBuilder.Name)!;
+        var tip = game.Host.Scenes.Active.Roots.Single(r => r.Name == "HomeCanvas").FindChild(HomePanelNames.LevelSelection)!.FindChild(TipCardBuilder.Name)!;
 
         game.Click("SettingsButton");
         game.Click("SettingsCloseButton");
@@ -133,6 +160,12 @@ public class HomeAdsTests
             ],
             game.AnalyticsEvents.Where(e => e.EndsWith("Shown", StringComparison.Ordinal) || e.EndsWith("Hidden", StringComparison.Ordinal)
                 || e.Contains("Settings_", StringComparison.Ordinal)));
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent) if (o == root) return true;
+        return false;
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

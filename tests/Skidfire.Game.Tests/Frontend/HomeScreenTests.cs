@@ -192,6 +192,20 @@ public class HomeScreenTests
         Assert.Equal(short_ == 0, game.Shown("SelectButton"));
     }
 
+    [Theory]
+    [InlineData(PrefKeys.TotalEarning)]
+    [InlineData("car1")]
+    public void A_purchase_the_disk_refuses_part_way_keeps_both_the_coins_and_the_car_as_they_were(string refusedKey)
+    {
+        using var game = Garage(p => p.SetInt(PrefKeys.TotalEarning, 2000));
+        StoreFaults.RefuseWritesOf(game.Store, refusedKey);
+        game.Click("CarCard1");
+        game.Click("YesButton");
+        Assert.Equal((2000, 0), (game.Store.GetInt(PrefKeys.TotalEarning), game.Store.GetInt(PrefKeys.Car(1))));
+        game.Step();
+        Assert.True(game.Shown("BuyButton"));
+    }
+
     [Fact]
     public void The_garage_s_dialogs_name_the_car_its_price_and_the_balance_and_its_marks_follow_the_pick()
     {

@@ -35,8 +35,11 @@ public static class HomeScreen
         var menu = MainMenuPanel.Build(canvas, kit, rig, menuLoading.Panel, menuLoading);
         var garage = GaragePanel.Build(canvas, kit, content, rig, rotate, garageLoading);
         var levels = LevelSelectPanel.Build(canvas, kit, content, levelLoading);
-        var tip = TipCardBuilder.Build(canvas, content.Ads.Panels, content.Theme, TopRight, new Vector2(-40f, 124f));
-        foreach (var panel in new[] { garage.SceneObject, levels.SceneObject, menu.settingsDialogue! }) PanelEvents.Attach(panel, content.Ads.Panels, tip);
+        // Each panel's tip where it covers none of the panel's controls.
+        var (events, theme) = (content.Ads.Panels, content.Theme);
+        PanelEvents.Attach(garage.SceneObject, events, TipCardBuilder.BuildStrip(garage.SceneObject, events, theme, Bottom, new Vector2(0f, -182f), 660f));
+        PanelEvents.Attach(levels.SceneObject, events, TipCardBuilder.BuildStrip(levels.SceneObject, events, theme, Bottom, new Vector2(0f, -46f), 900f));
+        PanelEvents.Attach(menu.settingsDialogue!, events, TipCardBuilder.BuildStrip(menu.settingsDialogue!, events, theme, Bottom, new Vector2(0f, -44f), 900f));
 
         menu.nextPanel = garage.SceneObject;
         garage.mainMenu = menu.SceneObject;
