@@ -1,4 +1,5 @@
 using Skidfire.Game.Ads;
+using Skidfire.Game.Controls;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
@@ -35,6 +36,7 @@ public static class SkidfireGame
         host.Register(content);
         PhysicsWorld.Install(host);
         InputState.Of(host);
+        GameBindings.Install(host, content.Controls);
         Tweens.Of(host);
         UiSystem.Of(host);
         PopUpTemplate.Register(host, content.Theme);

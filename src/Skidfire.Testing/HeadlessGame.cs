@@ -43,24 +43,22 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Starts the game at a scene of the build list, with stored values written first.</summary>
     /// <param name="storeFile">A progress file to use; an in-memory store when null.</param>
     /// <param name="ads">Changes the content's house-ad settings, e.g. <c>c => c.WithFill(0)</c> to make every load fail.</param>
-    /// <param name="device">Sets up the device before the first scene starts.</param>
     public static HeadlessGame Start(string scene, Action<PreferenceStore>? prefs = null, int seed = 0, string? storeFile = null,
-        Func<HouseAdConfig, HouseAdConfig>? ads = null, Action<RecordingDevice>? device = null)
+        Func<HouseAdConfig, HouseAdConfig>? ads = null)
     {
         var log = new EngineLog();
         var store = storeFile is null ? PreferenceStore.InMemory(log) : PreferenceStore.Open(storeFile, log, TimeProvider.System);
         prefs?.Invoke(store);
         var sink = new RecordingAnalyticsSink();
-        var recording = new RecordingDevice(log);
-        device?.Invoke(recording);
+        var device = new RecordingDevice(log);
         var audio = new RecordingAudio();
         var content = ContentFolder.Locate();
-        var services = new GameServices(store, new Analytics(sink), recording, audio, content)
+        var services = new GameServices(store, new Analytics(sink), device, audio, content)
         {
             Ads = ads is null ? null : ads(HouseAdConfig.Load(content)),
         };
         var host = SkidfireGame.Start(services, scene, seed, log);
-        var game = new HeadlessGame(host, store, sink, recording, audio);
+        var game = new HeadlessGame(host, store, sink, device, audio);
         host.Frame(0f);
         return game;
     }

@@ -31,8 +31,6 @@ public sealed class RecordingDevice(EngineLog log) : IDevice
         }
     }
 
-    public bool QualitySetForRun { get; set; }
-
     public event Action<int>? QualityChanged;
 
     public void Vibrate() => Vibrations++;

@@ -137,8 +137,6 @@ public static class Autoplay
             }
         }
 
-        public bool QualitySetForRun => false;
-
         public event Action<int>? QualityChanged;
 
         public void Vibrate() { }

@@ -64,8 +64,8 @@ public sealed class MainMenuScript : Component
 
     protected override void OnFrame()
     {
-        // Esc over a full-screen ad is the ad's.
-        if (InputState.Of(Host).IsHeld(Key.Escape) && Host.Find<HouseAdService>() is not { IsFullScreenOpen: true }) Exitbtn();
+        // Esc over a full-screen ad is the ad's, and a prompt that answers Esc itself keeps it too.
+        if (InputState.Of(Host).IsHeld(Key.Escape) && !UiSystem.Of(Host).EscapeTaken && Host.Find<HouseAdService>() is not { IsFullScreenOpen: true }) Exitbtn();
         if (totalEarningTxt is not null) totalEarningTxt.Text = Store.GetInt(PrefKeys.TotalEarning).ToString(CultureInfo.InvariantCulture) + " $ ";
         if (mainCamera is not null && mainCameraPoint is not null)
             CameraGlide.Step(mainCamera.Transform, mainCameraPoint.Transform, cameraOffset, Clock.DeltaTime, turnGradually: false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skidfire.Game.Ads;
+using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Scenes.Hud;
@@ -23,11 +24,12 @@ public sealed class GameContent
 
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
         IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery,
-        RaceHudLayout hud, HomeContent home, AdsContent ads)
+        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls)
     {
         Recovery = recovery;
         Hud = hud;
         Home = home;
+        Controls = controls;
         Levels = levels;
         Cars = cars;
         Handling = handling;
@@ -56,6 +58,9 @@ public sealed class GameContent
     /// <summary>The home screen's, splash's and loading screens' content.</summary>
     public HomeContent Home { get; }
 
+    /// <summary>The player's actions and their default controls.</summary>
+    public ControlsContent Controls { get; }
+
     /// <summary>The house ads, the consent dialogs and the panels' design events (content/ads).</summary>
     public AdsContent Ads { get; }
     public CarLookBuilder LookBuilder { get; } = new();
@@ -65,7 +70,7 @@ public sealed class GameContent
 
     public static GameContent Load(ContentFolder folder)
     {
-        var cars = folder.Load<CarList>(CarList.File).Cars;
+        var cars = folder.Load(CarList.File, GameJson.Default.CarList).Cars;
         if (cars.Count == 0) throw new ContentException(CarList.File, "cars", "lists no car");
         for (int i = 0; i < cars.Count; i++)
         {
@@ -79,12 +84,13 @@ public sealed class GameContent
         var levels = new List<LevelData>();
         foreach (var file in LevelFiles(folder))
         {
-            var level = folder.Load<LevelData>(file);
+            var level = folder.Load(file, GameJson.Default.LevelData);
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
         return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
-            PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count));
+            PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count),
+            ControlsContent.Load(folder));
     }
 
     /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>

@@ -30,6 +30,7 @@ public static class GamePlayScene
         var loop = music.AddComponent<AudioLoop>();
         loop.Clip = Clip(sounds.Music);
         loop.Volume = MusicVolume;
+        loop.Channel = AudioChannel.Music;
         music.SetActive(false);
 
         var cam = scene.CreateObject("RaceCamera");

@@ -21,22 +21,22 @@ public sealed record LevelData
     public const float MaxTimeLimitSeconds = 3600f;
     public const float MaxCutSceneSeconds = 30f;
 
-    public string LevelName { get; init; } = "";
-    public float TimeLimitSeconds { get; init; }
+    public string LevelName { get; set; } = "";
+    public float TimeLimitSeconds { get; set; }
 
     /// <summary>Length of the intro flight over the course; 0 for a level without one.</summary>
-    public float CutSceneSeconds { get; init; }
+    public float CutSceneSeconds { get; set; }
 
-    public string SkyTop { get; init; } = "#3a78c8";
-    public string SkyHorizon { get; init; } = "#c6dbef";
-    public string FogColor { get; init; } = "#c6dbef";
+    public string SkyTop { get; set; } = "#3a78c8";
+    public string SkyHorizon { get; set; } = "#c6dbef";
+    public string FogColor { get; set; } = "#c6dbef";
 
-    public float GridM { get; init; } = 44f;
-    public IReadOnlyList<float> CheckpointFractions { get; init; } = [];
-    public IReadOnlyList<float> PickupRowFractions { get; init; } = [];
-    public IReadOnlyList<FailZoneData> FailZones { get; init; } = [];
-    public IReadOnlyList<OpponentData> Opponents { get; init; } = [];
-    public CourseData Course { get; init; } = new();
+    public float GridM { get; set; } = 44f;
+    public IReadOnlyList<float> CheckpointFractions { get; set; } = [];
+    public IReadOnlyList<float> PickupRowFractions { get; set; } = [];
+    public IReadOnlyList<FailZoneData> FailZones { get; set; } = [];
+    public IReadOnlyList<OpponentData> Opponents { get; set; } = [];
+    public CourseData Course { get; set; } = new();
 
     public float FinishM(float courseLength) => Course.Closed ? 0f : courseLength - OpenFinishFromEndM;
 

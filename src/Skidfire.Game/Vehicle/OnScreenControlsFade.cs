@@ -25,7 +25,7 @@ public sealed class OnScreenControlsFade : Component
     {
         var input = InputState.Of(Host);
         if (input.PointerDelta != Vector2.Zero || input.WasPressed(PointerButton.Left)) MouseDrives = true;
-        else if (RaceKeys.KeysOrPadInUse(input)) MouseDrives = false;
+        else if (RaceKeys.KeysOrPadInUse(InputBindings.Of(Host))) MouseDrives = false;
         float step = Clock.RealDeltaTime / MathF.Max(FadeSeconds, 1e-3f);
         _alpha = Math.Clamp(_alpha + (MouseDrives ? step : -step), 0f, 1f);
         for (int i = 0; i < Groups.Count; i++) Groups[i].Alpha = _alpha;

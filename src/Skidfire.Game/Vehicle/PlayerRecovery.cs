@@ -55,7 +55,7 @@ public sealed class PlayerRecovery : Component
 
     protected override void OnFrame()
     {
-        if (!RaceKeys.RespawnPressed(InputState.Of(Host)) || Watched() is not { Course: { } course } car) return;
+        if (!RaceKeys.RespawnPressed(InputBindings.Of(Host)) || Watched() is not { Course: { } course } car) return;
         GameManager.instance!.time -= KeyPenaltySeconds;
         NoteProgress(car);
         Respawn(car, course);

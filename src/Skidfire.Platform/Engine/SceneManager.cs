@@ -97,10 +97,11 @@ public sealed class SceneManager
         yield return Kept;
     }
 
-    // The lookups below run every frame: indexing the open scenes and their roots allocates no enumerator.
-    private const int OpenSceneCount = 2;
+    // Walks that run every frame index the open scenes and their roots: that allocates no enumerator.
+    public const int OpenSceneCount = 2;
 
-    private Scene OpenScene(int i) => i == 0 ? Active : Kept;
+    /// <summary>The open scene at <paramref name="i"/>: 0 the active one, 1 the one of kept objects.</summary>
+    public Scene OpenScene(int i) => i == 0 ? Active : Kept;
 
     /// <summary>An asynchronous load has begun and not yet opened its scene.</summary>
     public bool IsLoading => _loads.Count > 0;

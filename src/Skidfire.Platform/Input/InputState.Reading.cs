@@ -30,6 +30,9 @@ public sealed partial class InputState
     public float Wheel { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The pad was unplugged since the last frame.</summary>
+    public bool GamepadLost { get; private set; }
     public bool IsHeld(GamepadButton button) => _pad[(int)button].Held;
     public bool WasPressed(GamepadButton button) => _pad[(int)button].Pressed;
     public bool WasReleased(GamepadButton button) => _pad[(int)button].Released;

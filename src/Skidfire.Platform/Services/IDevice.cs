@@ -23,10 +23,6 @@ public interface IDevice
     /// a value outside is clamped and logged (<see cref="QualityRange.Clamp"/>).</summary>
     int QualityLevel { get; set; }
 
-    /// <summary>True when the run was started at a quality of its own (the command line's): the stored
-    /// choice does not replace it as the settings start up, while a choice the player makes still does.</summary>
-    bool QualitySetForRun { get; }
-
     /// <summary>Raised with the new level when <see cref="QualityLevel"/> actually changes.</summary>
     event Action<int>? QualityChanged;
 }

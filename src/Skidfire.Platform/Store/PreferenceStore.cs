@@ -60,6 +60,15 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>The stored string, or "" when the key is missing or holds an int.</summary>
     public string GetString(string key) => _strings.GetValueOrDefault(key, "");
 
+    /// <summary>True when <paramref name="key"/> holds an int; tells a stored 0 from a missing key.</summary>
+    public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
+
+    /// <summary>True when <paramref name="key"/> holds a string; tells a stored "" from a missing key.</summary>
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out string value) => _strings.TryGetValue(key, out value);
+
+    /// <summary>True when <paramref name="key"/> holds a value of either type.</summary>
+    public bool Holds(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -33,28 +33,6 @@ public class SplashTests
     }
 
     [Fact]
-    public void A_quality_given_for_the_run_outlasts_the_stored_one_until_the_player_chooses()
-    {
-        using var game = HeadlessGame.Start(SceneNames.Splash, p =>
-        {
-            p.SetInt(PrefKeys.FirstPlay, 1);
-            p.SetString(PrefKeys.Quality, PrefKeys.Values.Ultra);
-        }, device: d =>
-        {
-            d.QualityLevel = 1;
-            d.QualitySetForRun = true;
-        });
-        game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 2);
-        game.Step();
-        Assert.Equal(1, game.Device.QualityLevel);
-        Assert.Equal(PrefKeys.Values.Ultra, game.Store.GetString(PrefKeys.Quality));
-
-        game.Host.Scenes.FindComponent<MainMenuScript>()!.SettingsButton();
-        game.Host.Scenes.FindComponent<GraphicsQualityController>()!.SetHighGraphics();
-        Assert.Equal(GraphicsQualityController.HighLevel, game.Device.QualityLevel);
-    }
-
-    [Fact]
     public void The_splash_shows_the_load_then_opens_home()
     {
         using var game = HeadlessGame.Start(SceneNames.Splash);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skidfire.Game.Race;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
+using Skidfire.Platform.Input;
 using Skidfire.Platform.Ui;
 using static Skidfire.Game.Scenes.RaceTheme;
 using static Skidfire.Game.Scenes.UiKit;
@@ -21,14 +22,17 @@ internal static class LegendBuilder
         float slot = size.X / hud.LegendKeys.Count;
         var cap = Rgba.Parse(hud.Colors.KeyCap);
         var capText = Rgba.Parse(hud.Colors.KeyText);
+        var bindings = InputBindings.Of(canvas.Host);
+        var controls = canvas.Host.Get<GameContent>().Controls;
         for (int i = 0; i < hud.LegendKeys.Count; i++)
         {
             var key = hud.LegendKeys[i];
+            string keys = string.Join("  ", key.Actions.Select(a => controls.KeyHint(bindings, a)));
             var column = Rect(card, "Key" + i, TopLeft, new Vector2(slot, size.Y), new Vector2(slot * i, 0f));
-            float capWidth = MathF.Min(slot - 16f, 26f + 11f * key.Keys.Length);
+            float capWidth = MathF.Min(slot - 16f, 26f + 11f * keys.Length);
             var keyCap = Rect(column, "Cap", Top, new Vector2(capWidth, 26f), new Vector2(0f, 8f));
             Fill(keyCap, cap, 7f);
-            Text(keyCap, "Keys", key.Keys, 15f, capText).Bold = true;
+            Text(keyCap, "Keys", keys, 15f, capText).Bold = true;
             Text(column, "Action", key.Action, 13f, C(t.Muted), Bottom, new Vector2(slot - 6f, 18f), new Vector2(0f, -5f)).Bold = true;
         }
         var legend = holder.AddComponent<ControlsLegend>();

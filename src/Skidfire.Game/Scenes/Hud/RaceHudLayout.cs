@@ -16,12 +16,18 @@ public sealed record RaceHudLayout(
 
     public static RaceHudLayout Load(ContentFolder content)
     {
-        var hud = content.Load<RaceHudLayout>(File);
+        var hud = content.Load(File, GameJson.Default.RaceHudLayout);
         var check = new ContentCheck(File);
         foreach (var (field, box) in new[] { ("place", hud.Place), ("map", hud.Map), ("speed", hud.Speed), ("cue", hud.Cue), ("wrongWay", hud.WrongWay), ("legend", hud.Legend) })
             check.Required(field, box).Check(check, field);
         check.Required("texts", hud.Texts);
         if (check.Required("legendKeys", hud.LegendKeys).Count == 0) throw new ContentException(File, "legendKeys", "lists no key");
+        for (int i = 0; i < hud.LegendKeys.Count; i++)
+        {
+            if (hud.LegendKeys[i].Actions is not { Count: > 0 }) throw new ContentException(File, $"legendKeys[{i}].actions", "names no action");
+            foreach (var action in hud.LegendKeys[i].Actions)
+                if (!Controls.ActionNames.All.Contains(action)) throw new ContentException(File, $"legendKeys[{i}].actions", $"'{action}' is none of {string.Join(", ", Controls.ActionNames.All)}");
+        }
         check.Required("colors", hud.Colors).Check(check);
         check.Positive("mapTrackWidth", hud.MapTrackWidth);
         check.Positive("mapCarSize", hud.MapCarSize);
@@ -60,7 +66,8 @@ public sealed record HudBox(string Anchor, float[] Size, float[] Offset)
 public sealed record HudTexts(string PlaceCaption, string SpeedUnit, string Checkpoint, string Finish, string Metres, string WrongWay, string FinishTime);
 
 /// <summary>One key of the start legend: the keys as printed on the cap, and what they do.</summary>
-public sealed record LegendKey(string Keys, string Action);
+/// <summary>A legend slot: the actions whose keys it shows (as bound now), and what it calls them.</summary>
+public sealed record LegendKey(IReadOnlyList<string> Actions, string Action);
 
 public sealed record HudColors(
     string Track, string TrackEdge, string Player, string PlayerRing, string CarRing, string Missile, string Checkpoint, string NextCheckpoint,

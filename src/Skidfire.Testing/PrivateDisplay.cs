@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Skidfire.Attack.Tests;
+namespace Skidfire.Testing;
 
 /// <summary>
 /// An X server of the test's own (Xvfb on a free display number), so that input sent to it and its
 /// loss reach only the one game shown on it, whatever else the test run has open.
 /// </summary>
-internal sealed class PrivateDisplay : IDisposable
+public sealed class PrivateDisplay : IDisposable
 {
     private const string Server = "/usr/bin/Xvfb";
     private readonly Process _server;
