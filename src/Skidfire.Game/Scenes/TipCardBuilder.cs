@@ -28,18 +28,17 @@ public static class TipCardBuilder
         return tip;
     }
 
-    public static TipCard BuildStrip(SceneObject parent, PanelEventsData data, RaceTheme t, Vector2 anchor, Vector2 offset, float width)
+    public static TipCard BuildStrip(SceneObject parent, PanelEventsData data, RaceTheme t, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var card = Rect(parent, Name, anchor, new Vector2(width, StripHeight), offset);
-        Card(card, C(t.Card), 16f, C(t.Accent));
-        Text(card, "Title", "<b>" + data.TipTitle + "</b>", 16f, C(t.Accent), Left, new Vector2(120f, 24f), new Vector2(20f, 0f), TextAlign.Left).RichText = true;
+        var card = Rect(parent, Name, anchor, size, offset);
+        Card(card, C(t.Card), MathF.Min(16f, size.Y / 2f), C(t.Accent));
+        float font = size.Y < 50f ? 14f : 16f;
+        Text(card, "Title", "<b>" + data.TipTitle + "</b>", font, C(t.Accent), Left, new Vector2(120f, 24f), new Vector2(20f, 0f), TextAlign.Left).RichText = true;
         var tip = card.AddComponent<TipCard>();
         tip.tips = [.. data.Tips];
-        tip.text = Text(card, "Tip", "", 16f, C(t.Text), Left, new Vector2(width - 290f, StripHeight - 8f), new Vector2(146f, 0f), TextAlign.Left);
-        Button(card, ButtonName, data.TipButton, Right, new Vector2(112f, 40f), new Vector2(-10f, 0f), C(t.Neutral), C(t.Text), 16f, tip.CloseButton);
+        tip.text = Text(card, "Tip", "", font, C(t.Text), Left, new Vector2(size.X - 290f, size.Y - 6f), new Vector2(146f, 0f), TextAlign.Left);
+        Button(card, ButtonName, data.TipButton, Right, new Vector2(112f, MathF.Min(40f, size.Y - 8f)), new Vector2(-8f, 0f), C(t.Neutral), C(t.Text), font, tip.CloseButton);
         card.SetActive(false);
         return tip;
     }
-
-    private const float StripHeight = 60f;
 }

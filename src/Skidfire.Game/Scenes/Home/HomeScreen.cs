@@ -35,11 +35,12 @@ public static class HomeScreen
         var menu = MainMenuPanel.Build(canvas, kit, rig, menuLoading.Panel, menuLoading);
         var garage = GaragePanel.Build(canvas, kit, content, rig, rotate, garageLoading);
         var levels = LevelSelectPanel.Build(canvas, kit, content, levelLoading);
-        // Each panel's tip where it covers none of the panel's controls.
+        // Each panel's tip where it covers none of the panel's controls; the settings dialog leaves only the
+        // bottom edge of the screen.
         var (events, theme) = (content.Ads.Panels, content.Theme);
-        PanelEvents.Attach(garage.SceneObject, events, TipCardBuilder.BuildStrip(garage.SceneObject, events, theme, Bottom, new Vector2(0f, -182f), 660f));
-        PanelEvents.Attach(levels.SceneObject, events, TipCardBuilder.BuildStrip(levels.SceneObject, events, theme, Bottom, new Vector2(0f, -46f), 900f));
-        PanelEvents.Attach(menu.settingsDialogue!, events, TipCardBuilder.BuildStrip(menu.settingsDialogue!, events, theme, Bottom, new Vector2(0f, -44f), 900f));
+        PanelEvents.Attach(garage.SceneObject, events, TipCardBuilder.BuildStrip(garage.SceneObject, events, theme, Bottom, new Vector2(0f, -182f), new Vector2(660f, 60f)));
+        PanelEvents.Attach(levels.SceneObject, events, TipCardBuilder.BuildStrip(levels.SceneObject, events, theme, Bottom, new Vector2(0f, -46f), new Vector2(900f, 60f)));
+        PanelEvents.Attach(menu.settingsDialogue!, events, TipCardBuilder.BuildStrip(menu.settingsDialogue!, events, theme, Bottom, new Vector2(0f, -3f), new Vector2(900f, 34f)));
 
         menu.nextPanel = garage.SceneObject;
         garage.mainMenu = menu.SceneObject;
