@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _hasSupersampled;
     private Camera3D _view;
     private bool _hasView;
+    private Scene? _preloaded;
     private float _near;
     private float _far;
 
@@ -61,6 +62,22 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The camera's pose as drawn last; null before the first camera.</summary>
     public Camera3D? View => _hasView ? _view : null;
+
+    /// <summary>Uploads the meshes of a scene that is about to open (shown or not), once, so that its first
+    /// frame costs what the others do.</summary>
+    public void Preload(Scene? upcoming)
+    {
+        if (upcoming is null || upcoming == _preloaded) return;
+        _preloaded = upcoming;
+        for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i]);
+    }
+
+    private void Preload(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is MeshRenderer { Mesh: { } data }) _meshes.Get(data);
+        for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
+    }
 
     /// <summary>Shadow pass and, when supersampling, the whole world into the large target.</summary>
     public void RenderOffscreen(GameHost host)
