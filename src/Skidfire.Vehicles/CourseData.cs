@@ -11,35 +11,35 @@ public sealed record CourseData
     public const float MaxReachM = 10_000f;
     public const float MaxElevationM = 2_000f;
 
-    public string DisplayName { get; init; } = "";
+    public string DisplayName { get; set; } = "";
 
     /// <summary>A closed course is a lap; an open one runs from the first point to the last.</summary>
-    public bool Closed { get; init; } = true;
+    public bool Closed { get; set; } = true;
 
-    public float RoadWidthM { get; init; } = 14f;
+    public float RoadWidthM { get; set; } = 14f;
 
     /// <summary>Height of the walls along both edges; 0 builds none.</summary>
-    public float WallHeightM { get; init; } = 1.2f;
+    public float WallHeightM { get; set; } = 1.2f;
 
     /// <summary>Distance between the rows of the road mesh along the centre line.</summary>
-    public float SampleSpacingM { get; init; } = 2f;
+    public float SampleSpacingM { get; set; } = 2f;
 
     /// <summary>Strips across the road mesh (more makes a finer mesh on banked roads).</summary>
-    public int RoadStrips { get; init; } = 4;
+    public int RoadStrips { get; set; } = 4;
 
-    public string SurfaceColor { get; init; } = "#3c3f45";
-    public string KerbColor { get; init; } = "#c8302a";
-    public string LineColor { get; init; } = "#eeeeee";
-    public string WallColor { get; init; } = "#aeb4bc";
-    public string GroundColor { get; init; } = "#557d3b";
+    public string SurfaceColor { get; set; } = "#3c3f45";
+    public string KerbColor { get; set; } = "#c8302a";
+    public string LineColor { get; set; } = "#eeeeee";
+    public string WallColor { get; set; } = "#aeb4bc";
+    public string GroundColor { get; set; } = "#557d3b";
 
-    public IReadOnlyList<CoursePoint> Points { get; init; } = [];
+    public IReadOnlyList<CoursePoint> Points { get; set; } = [];
 
     /// <summary>Reads courses/<paramref name="name"/>.json and checks it.</summary>
     public static CourseData Load(ContentFolder content, string name)
     {
         var file = $"courses/{name}.json";
-        var data = content.Load<CourseData>(file);
+        var data = content.Load(file, VehiclesJson.Default.CourseData);
         data.Validate(file);
         return data;
     }

@@ -7,12 +7,13 @@ public class LaunchOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = LaunchOptions.Parse(["--frames", "12", "--screenshot", "out/a.png", "--fps", "--fps-cap", "0", "--quality", "5", "--course", "figure-eight"], out var error);
+        var o = LaunchOptions.Parse(["--frames", "12", "--race-frames", "300", "--screenshot", "out/a.png", "--fps", "--fps-cap", "0", "--quality", "5", "--course", "figure-eight"], out var error);
         var scene = LaunchOptions.Parse(["--scene", "GamePlay"], out _);
         Assert.Equal("GamePlay", scene?.Scene);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(12, o.FrameLimit);
+        Assert.Equal(300, o.RaceFrames);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.True(o.ShowFrameTimes);
         Assert.Equal(0, o.FrameCap);
@@ -41,6 +42,7 @@ public class LaunchOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
+    [InlineData("--race-frames", "0")]
     [InlineData("--quality", "6")]
     [InlineData("--quality", "--fps")]
     [InlineData("--fps-cap", "-1")]

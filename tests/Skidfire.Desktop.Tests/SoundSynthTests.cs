@@ -24,7 +24,7 @@ public class SoundSynthTests
     [Fact]
     public void Every_clip_the_game_names_is_made()
     {
-        var sounds = Skidfire.Platform.Content.ContentFolder.Locate().Load<Skidfire.Game.Scenes.RaceSounds>(Skidfire.Game.Scenes.RaceSounds.File);
+        var sounds = Skidfire.Platform.Content.ContentFolder.Locate().Load(Skidfire.Game.Scenes.RaceSounds.File, Skidfire.Game.GameJson.Default.RaceSounds);
         string[] named =
         [
             sounds.Click, sounds.SettingsClick, sounds.LevelComplete, sounds.LevelFailed, sounds.Box, sounds.Blast,

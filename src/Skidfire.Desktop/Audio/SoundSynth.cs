@@ -9,29 +9,34 @@ public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
+    /// <summary>Every clip, each made on a core of its own: the music takes most of the time, and the
+    /// clips do not depend on each other.</summary>
     public static IReadOnlyList<SynthClip> All() =>
+        Makers().AsParallel().AsOrdered().Select(make => make()).ToArray();
+
+    private static Func<SynthClip>[] Makers() =>
     [
-        Clip(ClipNames.Click, Click()),
-        Clip(ClipNames.SettingsClick, SettingsClick()),
-        Clip(ClipNames.LevelComplete, LevelComplete()),
-        Clip(ClipNames.LevelFailed, LevelFailed()),
-        Clip(ClipNames.Pickup, Pickup()),
-        Clip(ClipNames.Explosion, Blast(1.6f, crack: false, seed: 11)),
-        Clip(ClipNames.ElectricHit, ElectricHit()),
-        Clip(ClipNames.ElectricButton, ElectricButton()),
-        Clip(ClipNames.MissileLaunch, MissileLaunch()),
-        Clip(ClipNames.MissileImpact, Blast(0.9f, crack: true, seed: 23)),
-        Clip(ClipNames.BombTick, BombTick()),
-        Clip(ClipNames.MissileWarning, MissileWarning(), loops: true),
-        Clip(ClipNames.EngineLoop, EngineLoop(), loops: true),
-        Clip(ClipNames.SkidLoop, CarSounds.SkidLoop(SampleRate), loops: true),
-        Clip(ClipNames.Impact, CarSounds.Impact(SampleRate)),
-        Clip(ClipNames.Nitro, CarSounds.Nitro(SampleRate)),
-        Clip(ClipNames.CountDownBeep, CountDown(880f, 0.22f)),
-        Clip(ClipNames.CountDownGo, CountDown(1760f, 0.7f)),
-        Clip(ClipNames.MusicLoop, MusicLoop.Render(MusicStyle.Road, SampleRate), loops: true),
-        Clip(ClipNames.MusicSunny, MusicLoop.Render(MusicStyle.Sunny, SampleRate), loops: true),
-        Clip(ClipNames.MusicNight, MusicLoop.Render(MusicStyle.Night, SampleRate), loops: true),
+        () => Clip(ClipNames.Click, Click()),
+        () => Clip(ClipNames.SettingsClick, SettingsClick()),
+        () => Clip(ClipNames.LevelComplete, LevelComplete()),
+        () => Clip(ClipNames.LevelFailed, LevelFailed()),
+        () => Clip(ClipNames.Pickup, Pickup()),
+        () => Clip(ClipNames.Explosion, Blast(1.6f, crack: false, seed: 11)),
+        () => Clip(ClipNames.ElectricHit, ElectricHit()),
+        () => Clip(ClipNames.ElectricButton, ElectricButton()),
+        () => Clip(ClipNames.MissileLaunch, MissileLaunch()),
+        () => Clip(ClipNames.MissileImpact, Blast(0.9f, crack: true, seed: 23)),
+        () => Clip(ClipNames.BombTick, BombTick()),
+        () => Clip(ClipNames.MissileWarning, MissileWarning(), loops: true),
+        () => Clip(ClipNames.EngineLoop, EngineLoop(), loops: true),
+        () => Clip(ClipNames.SkidLoop, CarSounds.SkidLoop(SampleRate), loops: true),
+        () => Clip(ClipNames.Impact, CarSounds.Impact(SampleRate)),
+        () => Clip(ClipNames.Nitro, CarSounds.Nitro(SampleRate)),
+        () => Clip(ClipNames.CountDownBeep, CountDown(880f, 0.22f)),
+        () => Clip(ClipNames.CountDownGo, CountDown(1760f, 0.7f)),
+        () => Clip(ClipNames.MusicLoop, MusicLoop.Render(MusicStyle.Road, SampleRate), loops: true),
+        () => Clip(ClipNames.MusicSunny, MusicLoop.Render(MusicStyle.Sunny, SampleRate), loops: true),
+        () => Clip(ClipNames.MusicNight, MusicLoop.Render(MusicStyle.Night, SampleRate), loops: true),
     ];
 
     private static SynthClip Clip(string name, float[] samples, bool loops = false) =>

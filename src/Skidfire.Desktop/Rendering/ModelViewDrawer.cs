@@ -82,10 +82,10 @@ internal sealed class ModelViewDrawer : IDisposable
     }
 
     /// <summary>Once a frame, after the interface is drawn.</summary>
-    public void EndFrame()
+    public void EndFrame(Scene active)
     {
         _frame++;
-        _meshes.EndFrame();
+        _meshes.EndFrame(active);
         foreach (var (view, entry) in _targets)
             if (_frame - entry.LastUsed > UnusedFramesBeforeRelease) _stale.Add(view);
         foreach (var view in _stale)

@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int NoiseSlot = 11;
 
     private readonly MeshCache _meshes = new();
+    private readonly DrawCounter _draws = new();
     private readonly Dictionary<(SurfacePattern, bool), ShaderMaterial> _pixelLit = [];
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
     private readonly HashSet<ShaderMaterial> _prepared = [];
@@ -41,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _hasSupersampled;
     private Camera3D _view;
     private bool _hasView;
+    private Scene? _preloaded;
     private float _near;
     private float _far;
     private float _viewCone;
@@ -64,12 +66,33 @@ internal sealed class SceneRenderer : IDisposable
 
     public int ItemsDrawn { get; private set; }
 
+    /// <summary>Mesh draw calls and triangles of the last frame, the shadow pass included.</summary>
+    public int DrawCalls => _draws.Calls;
+    public int Triangles => _draws.Triangles;
+
     /// <summary>The camera's pose as drawn last; null before the first camera.</summary>
     public Camera3D? View => _hasView ? _view : null;
+
+    /// <summary>Uploads the meshes of a scene that is about to open (shown or not), once, so that its first
+    /// frame costs what the others do.</summary>
+    public void Preload(Scene? upcoming)
+    {
+        if (upcoming is null || upcoming == _preloaded) return;
+        _preloaded = upcoming;
+        for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i]);
+    }
+
+    private void Preload(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is MeshRenderer { Mesh: { } data }) _meshes.Get(data);
+        for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
+    }
 
     /// <summary>Shadow pass and, when supersampling, the whole world into the large target.</summary>
     public void RenderOffscreen(GameHost host)
     {
+        _draws.Reset();
         var env = host.GetOrAdd<SceneEnvironment>();
         var camera = host.Find<CameraStack>()?.Current;
         _hasView = camera is not null;
@@ -85,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
             float reach = map.HalfExtent * 1.42f;
             foreach (var item in _items)
                 if (item.CastsShadows && !item.Emissive && Vector3.Distance(item.Center, focus) < reach + item.Radius)
-                    foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _depth.Material, item.Transform);
+                    foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _depth.Material, item.Transform);
             Rlgl.EnableBackfaceCulling();
             map.End();
         }
@@ -107,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(_supersampled.Texture, src, dst, Vector2.Zero, 0f, Color.White);
         }
         else DrawWorld(host, host.GetOrAdd<SceneEnvironment>());
-        _meshes.EndFrame();
+        _meshes.EndFrame(host.Scenes.Active);
     }
 
     private void SetView(Camera camera)
@@ -130,8 +153,11 @@ internal sealed class SceneRenderer : IDisposable
         if (!_hasView) return;
         var eye = _view.Position;
         var forward = Vector3.Normalize(_view.Target - eye);
-        foreach (var scene in host.Scenes.OpenScenes())
-            for (int i = 0; i < scene.Roots.Count; i++) Gather(scene.Roots[i], eye, forward);
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
+        {
+            var roots = host.Scenes.OpenScene(s).Roots;
+            for (int i = 0; i < roots.Count; i++) Gather(roots[i], eye, forward);
+        }
     }
 
     private void Gather(SceneObject obj, Vector3 eye, Vector3 forward)
@@ -244,7 +270,7 @@ internal sealed class SceneRenderer : IDisposable
                 _lit.Set("emissive", emissive ? 1f : 0f);
             }
             _lit.SetColor(item.Color);
-            foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
+            foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _lit.Material, item.Transform);
             ItemsDrawn++;
         }
         _lit.Set("emissive", 0f);
@@ -285,7 +311,7 @@ internal sealed class SceneRenderer : IDisposable
         var transform = SkyTransform(1f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var part in _meshes.Get(_skyDome).Parts) Raylib.DrawMesh(part, _sky.Material, transform);
+        foreach (var part in _meshes.Get(_skyDome).Parts) _draws.Mesh(part, _sky.Material, transform);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -301,7 +327,7 @@ internal sealed class SceneRenderer : IDisposable
         _horizon.Set("lightDir", env.LightDirection);
         _horizon.Set("lightColor", env.LightColor.ToVector3());
         _horizon.Set("ambient", env.Ambient.ToVector3());
-        foreach (var part in _meshes.Get(horizon).Parts) Raylib.DrawMesh(part, _horizon.Material, SkyTransform(0.95f));
+        foreach (var part in _meshes.Get(horizon).Parts) _draws.Mesh(part, _horizon.Material, SkyTransform(0.95f));
     }
 
     private void DrawGround(Rgba color, float height)
@@ -312,7 +338,7 @@ internal sealed class SceneRenderer : IDisposable
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 2.2f, 1f, _far * 2.2f) * Matrix4x4.CreateTranslation(at));
         UseLit(SurfacePattern.Ground);
         _lit.SetColor(color.ToColor());
-        foreach (var part in _meshes.Get(_groundPlane).Parts) Raylib.DrawMesh(part, _lit.Material, transform);
+        foreach (var part in _meshes.Get(_groundPlane).Parts) _draws.Mesh(part, _lit.Material, transform);
     }
 
     private void UpdateShadowMap()

@@ -24,7 +24,23 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
     // interface measures and allocates nothing per frame. Weak: destroyed labels drop out by themselves.
     private readonly ConditionalWeakTable<Label, LaidOut> _laidOut = [];
 
-    private sealed record LaidOut(string Text, Rgba Color, float FontSize, bool Rich, bool Bold, TextAlign Align, Rect Rect, float Scale, TextLayout.Piece[] Pieces);
+    /// <summary>A label's laid-out text, updated in place when the label changes.</summary>
+    private sealed class LaidOut
+    {
+        public string Text = "";
+        public Rgba Color;
+        public float FontSize;
+        public bool Rich;
+        public bool Bold;
+        public TextAlign Align;
+        public Rect Rect;
+        public float Scale;
+        public readonly List<TextLayout.Piece> Pieces = [];
+
+        public bool Shows(Label label, Rect rect, float scale) =>
+            Text == label.Text && Color == label.Color && FontSize == label.FontSize && Rich == label.RichText && Bold == label.Bold
+            && Align == label.Align && Rect == rect && Scale == scale;
+    }
 
     public void Draw(GameHost host)
     {
@@ -33,8 +49,9 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         {
             ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double realTime = host.Clock.RealTime;
-            foreach (var node in ui.Refresh()) Draw(node, realTime);
-            _models.EndFrame();
+            var nodes = ui.Refresh();
+            for (int i = 0; i < nodes.Count; i++) Draw(nodes[i], realTime);
+            _models.EndFrame(host.Scenes.Active);
         }
         if (host.Find<Toast>()?.Current is { } message) DrawToast(message);
     }
@@ -120,10 +137,21 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         {
             float before = Raylib.MeasureTextEx(fonts.Regular(field.FontSize * s), field.Text[..field.CaretPosition], field.FontSize * s, 0f).X;
             float shift = MathF.Max(0f, before - inner.Width + 2f);
-            foreach (var p in _layout.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position - new Vector2(shift, 0f), p.Size, 0f, p.Color);
+            for (int i = 0; i < _layout.Pieces.Count; i++)
+            {
+                var p = _layout.Pieces[i];
+                Raylib.DrawTextEx(p.Font, p.Text, p.Position - new Vector2(shift, 0f), p.Size, 0f, p.Color);
+            }
             caretX = inner.X + before - shift;
         }
-        else foreach (var p in _layout.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+        else
+        {
+            for (int i = 0; i < _layout.Pieces.Count; i++)
+            {
+                var p = _layout.Pieces[i];
+                Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+            }
+        }
         Raylib.EndScissorMode();
         if (field.CaretVisible)
         {
@@ -135,14 +163,25 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
     private void DrawLabel(Label label, float s, Rect rect, float alpha)
     {
         if (label.Text.Length == 0) return;
-        if (!_laidOut.TryGetValue(label, out var text) || text.Text != label.Text || text.Color != label.Color || text.FontSize != label.FontSize
-            || text.Rich != label.RichText || text.Bold != label.Bold || text.Align != label.Align || text.Rect != rect || text.Scale != s)
+        if (!_laidOut.TryGetValue(label, out var text))
+        {
+            text = new LaidOut();
+            _laidOut.Add(label, text);
+        }
+        if (!text.Shows(label, rect, s))
         {
             _layout.Layout(label.Runs, s, label.Align, rect);
-            text = new LaidOut(label.Text, label.Color, label.FontSize, label.RichText, label.Bold, label.Align, rect, s, [.. _layout.Pieces.Where(p => p.Text != " ")]);
-            _laidOut.AddOrUpdate(label, text);
+            (text.Text, text.Color, text.FontSize, text.Rich, text.Bold, text.Align, text.Rect, text.Scale) =
+                (label.Text, label.Color, label.FontSize, label.RichText, label.Bold, label.Align, rect, s);
+            text.Pieces.Clear();
+            for (int i = 0; i < _layout.Pieces.Count; i++)
+                if (_layout.Pieces[i].Text != " ") text.Pieces.Add(_layout.Pieces[i]);
         }
-        foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, Faded(p.Color, alpha));
+        for (int i = 0; i < text.Pieces.Count; i++)
+        {
+            var p = text.Pieces[i];
+            Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, Faded(p.Color, alpha));
+        }
     }
 
     private void DrawToast(string message)

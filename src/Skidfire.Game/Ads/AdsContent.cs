@@ -9,8 +9,8 @@ public sealed record AdsContent(HouseAdConfig Service, AdsControllerData Control
 {
     public static AdsContent Load(ContentFolder folder, int carCount) => new(
         HouseAdConfig.Load(folder),
-        folder.Load<AdsControllerData>(AdsControllerData.File).Validate(),
-        folder.Load<ConsentDialogsData>(ConsentDialogsData.File).Validate(),
-        folder.Load<CreativesData>(CreativesData.File).Validate(carCount),
-        folder.Load<PanelEventsData>(PanelEventsData.File).Validate());
+        folder.Load(AdsControllerData.File, GameJson.Default.AdsControllerData).Validate(),
+        folder.Load(ConsentDialogsData.File, GameJson.Default.ConsentDialogsData).Validate(),
+        folder.Load(CreativesData.File, GameJson.Default.CreativesData).Validate(carCount),
+        folder.Load(PanelEventsData.File, GameJson.Default.PanelEventsData).Validate());
 }

@@ -14,7 +14,7 @@ public sealed record ControlsContent(IReadOnlyList<ActionData> Actions, IReadOnl
 
     public IReadOnlyList<(InputControl Control, string Reason)> ReservedControls { get; private init; } = [];
 
-    public static ControlsContent Load(ContentFolder folder) => folder.Load<ControlsContent>(File).Checked();
+    public static ControlsContent Load(ContentFolder folder) => folder.Load(File, GameJson.Default.ControlsContent).Checked();
 
     /// <summary>A control as the player reads it: "W", "SPACE", "(A)", "L STICK LEFT".</summary>
     public string NameOf(InputControl control)

@@ -152,17 +152,17 @@ public sealed class BindingList : Component
 /// <summary>What the controls page says; "{0}", "{1}", "{2}" stand for the control, the action and the control given in exchange.</summary>
 public sealed record BindingTexts
 {
-    public string Hint { get; init; } = "";
-    public string PressKey { get; init; } = "{0}";
-    public string PressPad { get; init; } = "{0}";
-    public string Waiting { get; init; } = "...";
-    public string Empty { get; init; } = "-";
-    public string Cancelled { get; init; } = "";
-    public string Bound { get; init; } = "{0} {1}";
-    public string Swapped { get; init; } = "{0} {1} {2}";
-    public string Moved { get; init; } = "{0} {1}";
-    public string OnlyControl { get; init; } = "{0} {1}";
-    public string FixedControl { get; init; } = "{0} {1}";
-    public string Reserved { get; init; } = "{0}";
-    public string WasReset { get; init; } = "";
+    public string Hint { get; set; } = "";
+    public string PressKey { get; set; } = "{0}";
+    public string PressPad { get; set; } = "{0}";
+    public string Waiting { get; set; } = "...";
+    public string Empty { get; set; } = "-";
+    public string Cancelled { get; set; } = "";
+    public string Bound { get; set; } = "{0} {1}";
+    public string Swapped { get; set; } = "{0} {1} {2}";
+    public string Moved { get; set; } = "{0} {1}";
+    public string OnlyControl { get; set; } = "{0} {1}";
+    public string FixedControl { get; set; } = "{0} {1}";
+    public string Reserved { get; set; } = "{0}";
+    public string WasReset { get; set; } = "";
 }

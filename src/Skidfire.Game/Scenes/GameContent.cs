@@ -87,7 +87,7 @@ public sealed class GameContent
 
     public static GameContent Load(ContentFolder folder)
     {
-        var cars = folder.Load<CarList>(CarList.File).Cars;
+        var cars = folder.Load(CarList.File, GameJson.Default.CarList).Cars;
         if (cars.Count == 0) throw new ContentException(CarList.File, "cars", "lists no car");
         for (int i = 0; i < cars.Count; i++)
         {
@@ -102,7 +102,7 @@ public sealed class GameContent
         var worlds = new Dictionary<string, WorldTheme>();
         foreach (var file in folder.List(WorldTheme.Folder))
         {
-            var world = folder.Load<WorldTheme>(file);
+            var world = folder.Load(file, GameJson.Default.WorldTheme);
             world.Validate(file, kits.Names);
             worlds[Path.GetFileNameWithoutExtension(file)] = world;
         }
@@ -110,7 +110,7 @@ public sealed class GameContent
         var levels = new List<LevelData>();
         foreach (var file in LevelFiles(folder))
         {
-            var level = folder.Load<LevelData>(file);
+            var level = folder.Load(file, GameJson.Default.LevelData);
             level.Validate(file, cars.Count);
             if (!worlds.ContainsKey(level.Theme)) throw new ContentException(file, "theme", $"names no theme in {WorldTheme.Folder}/: '{level.Theme}'");
             levels.Add(level);

@@ -53,8 +53,9 @@ internal static class LevelBuilder
         var finish = Marker(root, Tags.FinishPoint, course.Sample(data.FinishM(length)), course.RoadWidth, meshes, new Rgba(245, 245, 245));
         Checkers(finish, course.RoadWidth, meshes);
 
+        var boxes = PickupBoxes(scene.Host, meshes);
         for (int i = 0; i < data.PickupRowFractions.Count; i++)
-            PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, meshes);
+            PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, boxes);
         var failZones = FailZonesOf(course, data);
         foreach (var box in failZones) FailZone(root, box);
 
@@ -152,9 +153,8 @@ internal static class LevelBuilder
 
     /// <summary>Four boxes across the road, each a trigger volume under its own respawner object, which
     /// puts a box of any of the four kinds back in its place 3 s after the box there is collected.</summary>
-    private static void PickupRow(SceneObject root, CourseSample at, int row, RaceMeshes meshes)
+    private static void PickupRow(SceneObject root, CourseSample at, int row, Template[] boxes)
     {
-        var boxes = PickupBoxes(meshes);
         for (int i = 0; i < BoxTags.Length; i++)
         {
             int kind = (i + row) % BoxTags.Length;
@@ -164,19 +164,23 @@ internal static class LevelBuilder
             var respawn = respawner.AddComponent<InstantiateNewObjectAtSamePosition>();
             respawn.objectToInstantiate = boxes;
             respawn.placeHolderObject = respawner;
-            boxes[kind].Build(respawner.CreateChild(boxes[kind].Name, boxes[kind].Tag));
+            root.Host.Place(boxes[kind], respawner.Transform);
         }
     }
 
+    /// <summary>The host's box templates, made once, so that a restarted race spawns the boxes the last one pooled.</summary>
+    private sealed record PickupBoxSet(Template[] Templates);
+
     /// <summary>One template per box kind, in the order of <see cref="BoxTags"/>.</summary>
-    private static Template[] PickupBoxes(RaceMeshes meshes)
+    private static Template[] PickupBoxes(GameHost host, RaceMeshes meshes)
     {
+        if (host.Find<PickupBoxSet>() is { } made) return made.Templates;
         var spin = new AnimationClip("spin", 4f)
         {
             Loop = true,
             Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / 4f * MathF.Tau),
         };
-        return [.. BoxTags.Select(tag => new Template(tag, box =>
+        Template[] templates = [.. BoxTags.Select(tag => new Template(tag, box =>
         {
             var volume = box.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
@@ -187,7 +191,10 @@ internal static class LevelBuilder
             renderer.Emissive = true;
             box.AddComponent<Animator>().Clip = spin;
             box.AddComponent<SurpriseBoxScript>();
-        }) { Tag = tag })];
+        }) { Tag = tag, Pooled = true })];
+        host.Register(new PickupBoxSet(templates));
+        foreach (var template in templates) host.Prewarm(template, 2);
+        return templates;
     }
 
     /// <summary>Where the course's ground plane lies: just below the lowest edge of the road.</summary>

@@ -22,22 +22,22 @@ public sealed record LevelData
     public const float MaxTimeLimitSeconds = 3600f;
     public const float MaxCutSceneSeconds = 30f;
 
-    public string LevelName { get; init; } = "";
-    public float TimeLimitSeconds { get; init; }
+    public string LevelName { get; set; } = "";
+    public float TimeLimitSeconds { get; set; }
 
     /// <summary>Length of the intro flight over the course; 0 for a level without one.</summary>
-    public float CutSceneSeconds { get; init; }
+    public float CutSceneSeconds { get; set; }
 
     /// <summary>The theme's file name under content/themes/, and what this level changes of it.</summary>
-    public string Theme { get; init; } = "meadow";
-    public ThemeVariation? ThemeVariation { get; init; }
+    public string Theme { get; set; } = "meadow";
+    public ThemeVariation? ThemeVariation { get; set; }
 
-    public float GridM { get; init; } = 44f;
-    public IReadOnlyList<float> CheckpointFractions { get; init; } = [];
-    public IReadOnlyList<float> PickupRowFractions { get; init; } = [];
-    public IReadOnlyList<FailZoneData> FailZones { get; init; } = [];
-    public IReadOnlyList<OpponentData> Opponents { get; init; } = [];
-    public CourseData Course { get; init; } = new();
+    public float GridM { get; set; } = 44f;
+    public IReadOnlyList<float> CheckpointFractions { get; set; } = [];
+    public IReadOnlyList<float> PickupRowFractions { get; set; } = [];
+    public IReadOnlyList<FailZoneData> FailZones { get; set; } = [];
+    public IReadOnlyList<OpponentData> Opponents { get; set; } = [];
+    public CourseData Course { get; set; } = new();
 
     public float FinishM(float courseLength) => Course.Closed ? 0f : courseLength - OpenFinishFromEndM;
 
@@ -81,6 +81,9 @@ public sealed record LevelData
             if (o.Car < 0 || o.Car >= carCount) throw new ContentException(file, $"opponents[{i}].car", $"must be a car index 0..{carCount - 1}, is {o.Car}");
             if (!(o.TopSpeedFraction is > 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].topSpeedFraction", "must be above 0 and at most 1");
             if (!(o.LineAccuracy is >= 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].lineAccuracy", "must be from 0 to 1");
+            if (!(o.BendSpeedFraction is > 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].bendSpeedFraction", "must be above 0 and at most 1");
+            if (o.EaseOffLeadM is { } lead && !(lead >= 0f)) throw new ContentException(file, $"opponents[{i}].easeOffLeadM", $"must be 0 or more, is {lead}");
+            if (!(o.EaseOffSpeedFraction is > 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].easeOffSpeedFraction", "must be above 0 and at most 1");
             CheckColor(file, $"opponents[{i}].paint", o.Paint);
         }
         if (Opponents.Count > 5) throw new ContentException(file, "opponents", "the grid has room for five opponents");
@@ -120,5 +123,18 @@ public sealed record LevelData
 /// over which a fall off the road ends the race.</summary>
 public sealed record FailZoneData(int FromPoint, int ToPoint);
 
-/// <summary>An opponent on the grid: which garage car it drives, its paint and its driver's skill.</summary>
-public sealed record OpponentData(int Car, string Paint, float TopSpeedFraction = 0.9f, float LineAccuracy = 0.85f);
+/// <summary>An opponent on the grid: which garage car it drives, its paint and its driver's skill. An opponent
+/// more than <see cref="EaseOffLeadM"/> ahead of the player eases off to <see cref="EaseOffSpeedFraction"/> of its
+/// pace; without a lead set it never does.</summary>
+public sealed record OpponentData(int Car, string Paint, float TopSpeedFraction = 0.9f, float LineAccuracy = 0.85f,
+    float BendSpeedFraction = 1f, float? EaseOffLeadM = null, float EaseOffSpeedFraction = 1f)
+{
+    public AiSkill Skill => AiSkill.Default with
+    {
+        TopSpeedFraction = TopSpeedFraction,
+        LineAccuracy = LineAccuracy,
+        BendSpeedFraction = BendSpeedFraction,
+        EaseOffLeadM = EaseOffLeadM ?? float.PositiveInfinity,
+        EaseOffSpeedFraction = EaseOffSpeedFraction,
+    };
+}

@@ -11,7 +11,7 @@ public sealed record PlayerRecoveryTuning(
 
     public static PlayerRecoveryTuning Load(ContentFolder content)
     {
-        var tuning = content.Load<PlayerRecoveryTuning>(File);
+        var tuning = content.Load(File, GameJson.Default.PlayerRecoveryTuning);
         var check = new ContentCheck(File);
         check.Positive("flippedSeconds", tuning.FlippedSeconds);
         check.NotNegative("offCourseMarginM", tuning.OffCourseMarginM);

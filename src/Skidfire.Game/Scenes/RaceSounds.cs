@@ -15,7 +15,7 @@ public sealed record RaceSounds(
     /// <summary>Reads and checks the file: every clip named, every volume from 0 to 1.</summary>
     public static RaceSounds Load(ContentFolder content)
     {
-        var sounds = content.Load<RaceSounds>(File);
+        var sounds = content.Load(File, GameJson.Default.RaceSounds);
         var check = new ContentCheck(File);
         check.Required("levelMusic", sounds.LevelMusic);
         var v = check.Required("volumes", sounds.Volumes);

@@ -20,7 +20,7 @@ public sealed class SceneryKits
 
     public static SceneryKits Load(ContentFolder content)
     {
-        var list = content.Load<KitList>(KitList.File);
+        var list = content.Load(KitList.File, GameJson.Default.KitList);
         var kits = new Dictionary<string, Kit>();
         for (int i = 0; i < list.Kits.Count; i++)
         {

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Skidfire.Platform.Engine;
 
 namespace Skidfire.Platform.Content;
@@ -11,15 +11,6 @@ namespace Skidfire.Platform.Content;
 /// </summary>
 public sealed class ContentFolder(string root)
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-    };
-
     private static readonly JsonDocumentOptions Document = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public string Root { get; } = Path.GetFullPath(root);
@@ -55,15 +46,19 @@ public sealed class ContentFolder(string root)
     }
 
     /// <summary>Reads and deserialises one file; unknown fields, nulls, bad JSON and a missing file are
-    /// reported as a <see cref="ContentException"/>.</summary>
-    public T Load<T>(string relative)
+    /// reported as a <see cref="ContentException"/>. The type's reader comes from a generated serializer
+    /// context (camelCase, comments and trailing commas allowed, unknown fields rejected), so the shipped
+    /// executable reads content without run-time reflection. Content records take settable properties:
+    /// the generated reader passes init-only ones as constructor arguments, losing the defaults of keys a
+    /// file leaves out.</summary>
+    public T Load<T>(string relative, JsonTypeInfo<T> type)
     {
         var path = PathOf(relative);
         if (!File.Exists(path)) throw new ContentException(relative, "(file)", "not found");
         try
         {
             var bytes = File.ReadAllBytes(path);
-            var value = JsonSerializer.Deserialize<T>(bytes, Json);
+            var value = JsonSerializer.Deserialize(bytes, type);
             using (var document = JsonDocument.Parse(bytes, Document))
                 RefuseNulls(relative, document.RootElement, "");
             return value ?? throw new ContentException(relative, "(root)", "is null");

@@ -56,6 +56,12 @@ internal sealed class Lifecycle(GameHost host)
 
     public void PhysicsStep() => _physics.Run(this, Moments.PhysicsStep);
 
+    /// <summary>Finds the moments of a component's type now rather than at its first activation.</summary>
+    public void Know(Component c) => _moments.Of(c.GetType());
+
+    /// <summary>A pooled component about to be reused leaves the start queue it may still be in.</summary>
+    public void Forget(Component c) => _toStart.Remove(c);
+
     /// <summary>Start moments of components enabled since the last call: before a physics step and before
     /// the per-frame moments, so a component spawned in one frame starts before its first step.</summary>
     public void StartPending()

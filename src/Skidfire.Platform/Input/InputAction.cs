@@ -8,6 +8,6 @@ namespace Skidfire.Platform.Input;
 /// </summary>
 public sealed record InputAction(string Name, IReadOnlyList<InputControl> Keys, IReadOnlyList<InputControl> Pad)
 {
-    public IReadOnlyList<InputControl> Fixed { get; init; } = [];
-    public bool Rebindable { get; init; } = true;
+    public IReadOnlyList<InputControl> Fixed { get; set; } = [];
+    public bool Rebindable { get; set; } = true;
 }

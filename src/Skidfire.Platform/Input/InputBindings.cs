@@ -85,7 +85,9 @@ public sealed class InputBindings : IFrameSystem
     {
         int i = IndexOf(action);
         float value = 0f;
-        foreach (var control in _actions[i].Fixed) value = MathF.Max(value, control.Read(_input));
+        // By index here and below: read every frame, and an interface's enumerator is an allocation.
+        var fixedControls = _actions[i].Fixed;
+        for (int f = 0; f < fixedControls.Count; f++) value = MathF.Max(value, fixedControls[f].Read(_input));
         foreach (var control in _slots[i])
             if (control is { } c) value = MathF.Max(value, c.Read(_input));
         return value;
@@ -98,8 +100,9 @@ public sealed class InputBindings : IFrameSystem
     {
         int i = IndexOf(action);
         if (_axisPressed[i]) return true;
-        foreach (var control in _actions[i].Fixed)
-            if (Pressed(control)) return true;
+        var fixedControls = _actions[i].Fixed;
+        for (int f = 0; f < fixedControls.Count; f++)
+            if (Pressed(fixedControls[f])) return true;
         foreach (var control in _slots[i])
             if (control is { } c && Pressed(c)) return true;
         return false;

@@ -96,11 +96,14 @@ public sealed partial class UiSystem
 
     private bool BackPressed(InputState input, bool keyboardTaken)
     {
-        foreach (var button in BackPadButtons)
-            if (input.WasPressed(button)) return true;
+        // By index: this runs every frame, and an interface's enumerator is an allocation.
+        var buttons = BackPadButtons;
+        for (int i = 0; i < buttons.Count; i++)
+            if (input.WasPressed(buttons[i])) return true;
         if (keyboardTaken) return false;
-        foreach (var key in BackKeys)
-            if (input.WasPressed(key)) return true;
+        var keys = BackKeys;
+        for (int i = 0; i < keys.Count; i++)
+            if (input.WasPressed(keys[i])) return true;
         return false;
     }
 

@@ -124,7 +124,8 @@ public sealed class GamePlayContentTests : IDisposable
         Assert.True(Gm.gamePanel!.ActiveSelf);
         Assert.Equal(_content.Sounds.MusicOf(1), Assert.Single(_game.Audio.PlayingLoops).Clip);
         _game.Step();
-        Assert.Matches(@"^1:\d\d$", Gm.remainingTimeText!.Text);
+        Assert.Equal(TimerText.Format((int)Gm.time, Gm.time < 60f), Gm.remainingTimeText!.Text);
+        Assert.InRange(Gm.time, Gm.levels[0].levelTime - 1f, Gm.levels[0].levelTime);
     }
 
     private static void AssertVolumes(SceneObject car)

@@ -16,7 +16,7 @@ public sealed record RaceHudLayout(
 
     public static RaceHudLayout Load(ContentFolder content)
     {
-        var hud = content.Load<RaceHudLayout>(File);
+        var hud = content.Load(File, GameJson.Default.RaceHudLayout);
         var check = new ContentCheck(File);
         foreach (var (field, box) in new[] { ("place", hud.Place), ("map", hud.Map), ("speed", hud.Speed), ("cue", hud.Cue), ("wrongWay", hud.WrongWay), ("legend", hud.Legend) })
             check.Required(field, box).Check(check, field);

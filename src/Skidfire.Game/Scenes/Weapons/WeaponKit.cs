@@ -17,10 +17,14 @@ namespace Skidfire.Game.Scenes.Weapons;
 /// The weapon templates of every launcher and the effect bursts, built once per run from
 /// content/weapons/weapons.json. The player's missile, mine and strike carry the tags opponents react
 /// to and the missile seeks "Enemy"; an opponent's carry "EnemyMissile", "Bomb" and "Electric" and its
-/// missile seeks "Player". Every burst removes itself once its particles are done.
+/// missile seeks "Player". Every burst removes itself once its particles are done. All are pooled: a
+/// weapon or burst spawned in a race reuses one that has gone.
 /// </summary>
 public sealed class WeaponKit
 {
+    /// <summary>Objects of each template made while the race is set up: a pack firing at once still spawns from the pool.</summary>
+    private const int PrewarmedEach = 4;
+
     private readonly WeaponTuning _tuning;
     private readonly WeaponMeshes _meshes = new();
     private readonly Func<string, AudioClip> _clip;
@@ -54,6 +58,8 @@ public sealed class WeaponKit
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
 
+    private Template[] All => [Impact, Explosion, Discharge, BoxBurst, PlayerMissile, EnemyMissile, PlayerMine, EnemyMine, PlayerStrike, EnemyStrike];
+
     /// <summary>The host's kit, built on first use from the game's content (checked at start), else from
     /// the content folder, and the sound registry.</summary>
     public static WeaponKit Of(GameHost host)
@@ -63,6 +69,7 @@ public sealed class WeaponKit
         var tuning = host.Find<GameContent>()?.Weapons ?? WeaponTuning.Load(host.Get<ContentFolder>());
         kit = new WeaponKit(tuning, name => clips.Find(name) ?? new AudioClip(name, 1f));
         host.Register(kit);
+        foreach (var template in kit.All) host.Prewarm(template, PrewarmedEach);
         return kit;
     }
 
@@ -154,7 +161,7 @@ public sealed class WeaponKit
         homing.hitObjectClip = _clip(WeaponSounds.MissileImpact);
         homing.collisionParticles = Impact;
         homing.tagToFind = seeks;
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private Template Mine(string tag, Rgba light) => new("Mine", root =>
     {
@@ -169,7 +176,7 @@ public sealed class WeaponKit
         var bomb = root.AddComponent<BombExplosion>();
         bomb.collisionParticles = Explosion;
         bomb.bombTimeClip = _clip(WeaponSounds.BombTick);
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private Template Strike(string tag, Rgba glow) => new("ElectricStrike", root =>
     {
@@ -187,7 +194,7 @@ public sealed class WeaponKit
         arcs.EmissionRate = s.ArcsPerSecond;
         arcs.Style = s.Arcs.ToStyle();
         root.AddComponent<ElectricCurrent>().collisionElectricParticles = Discharge;
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private static Template Burst(string name, EffectTuning effect) => new(name, root =>
     {
@@ -197,7 +204,7 @@ public sealed class WeaponKit
         emitter.Burst = effect.Burst;
         emitter.Style = effect.Particles.ToStyle();
         root.AddComponent<ObjectDestroyer>().timeToDestroy = effect.Seconds;
-    });
+    }) { Pooled = true };
 
     private static MeshRenderer Part(SceneObject obj, MeshData mesh, Rgba color, bool glows = false)
     {

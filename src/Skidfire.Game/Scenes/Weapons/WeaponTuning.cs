@@ -10,7 +10,7 @@ public sealed record WeaponTuning(MissileTuning Missile, MineTuning Mine, Strike
     /// <summary>Reads and checks the file; a missing or out-of-range value is a <see cref="ContentException"/> naming it.</summary>
     public static WeaponTuning Load(ContentFolder content)
     {
-        var tuning = content.Load<WeaponTuning>(File);
+        var tuning = content.Load(File, GameJson.Default.WeaponTuning);
         var check = new ContentCheck(File);
         check.Required("missile", tuning.Missile).Check(check);
         check.Required("mine", tuning.Mine).Check(check);

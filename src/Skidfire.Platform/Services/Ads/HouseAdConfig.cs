@@ -50,9 +50,9 @@ public sealed record HouseAdConfig(
         if (overrideFile is not null && File.Exists(overrideFile))
         {
             var folder = new ContentFolder(Path.GetDirectoryName(Path.GetFullPath(overrideFile))!);
-            return folder.Load<HouseAdConfig>(Path.GetFileName(overrideFile)).Checked(overrideFile);
+            return folder.Load(Path.GetFileName(overrideFile), PlatformJson.Default.HouseAdConfig).Checked(overrideFile);
         }
-        return content.Load<HouseAdConfig>(ContentFile).Checked(ContentFile);
+        return content.Load(ContentFile, PlatformJson.Default.HouseAdConfig).Checked(ContentFile);
     }
 
     private HouseAdConfig Checked(string file)
