@@ -18,18 +18,18 @@ public enum KitCollider { None, Trunk, Box }
 /// how far away it is still drawn, and its collider.</summary>
 public sealed record KitData
 {
-    public string Name { get; init; } = "";
-    public KitShape Shape { get; init; }
-    public IReadOnlyList<string> Colors { get; init; } = [];
-    public float WidthM { get; init; } = 4f;
-    public float HeightM { get; init; } = 6f;
-    public float ScaleMin { get; init; } = 0.85f;
-    public float ScaleMax { get; init; } = 1.2f;
-    public int Variants { get; init; } = 3;
+    public string Name { get; set; } = "";
+    public KitShape Shape { get; set; }
+    public IReadOnlyList<string> Colors { get; set; } = [];
+    public float WidthM { get; set; } = 4f;
+    public float HeightM { get; set; } = 6f;
+    public float ScaleMin { get; set; } = 0.85f;
+    public float ScaleMax { get; set; } = 1.2f;
+    public int Variants { get; set; } = 3;
 
     /// <summary>Metres beyond which the kit is not drawn; 0 leaves it to the draw distance.</summary>
-    public float CullDistanceM { get; init; }
-    public KitCollider Collider { get; init; }
+    public float CullDistanceM { get; set; }
+    public KitCollider Collider { get; set; }
 
     public void Validate(string file, int index)
     {

@@ -4,16 +4,16 @@ namespace Skidfire.Game.World;
 /// the sky's colours, where the sun stands, its light, the clouds and the ground's colours.</summary>
 public sealed record ThemeVariation
 {
-    public string? SkyTop { get; init; }
-    public string? SkyHorizon { get; init; }
-    public string? FogColor { get; init; }
-    public float? FogDensity { get; init; }
-    public string? LightColor { get; init; }
-    public float? LightAzimuthDeg { get; init; }
-    public float? LightElevationDeg { get; init; }
-    public float? Clouds { get; init; }
-    public string? GroundBase { get; init; }
-    public string? GroundPatch { get; init; }
+    public string? SkyTop { get; set; }
+    public string? SkyHorizon { get; set; }
+    public string? FogColor { get; set; }
+    public float? FogDensity { get; set; }
+    public string? LightColor { get; set; }
+    public float? LightAzimuthDeg { get; set; }
+    public float? LightElevationDeg { get; set; }
+    public float? Clouds { get; set; }
+    public string? GroundBase { get; set; }
+    public string? GroundPatch { get; set; }
 
     public WorldTheme ApplyTo(WorldTheme theme) => theme with
     {

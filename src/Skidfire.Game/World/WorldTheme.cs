@@ -13,23 +13,23 @@ public sealed record WorldTheme
     public const string Folder = "themes";
 
     /// <summary>The clip of the race music that suits the place (a name the sound content knows).</summary>
-    public string Music { get; init; } = "music-loop";
+    public string Music { get; set; } = "music-loop";
 
-    public SkyLook Sky { get; init; } = new();
-    public LightLook Light { get; init; } = new();
-    public GroundLook Ground { get; init; } = new();
-    public RoadLook Road { get; init; } = new();
-    public HorizonLook Horizon { get; init; } = new();
-    public IReadOnlyList<ScatterRule> Scatter { get; init; } = [];
-    public IReadOnlyList<RowRule> Rows { get; init; } = [];
+    public SkyLook Sky { get; set; } = new();
+    public LightLook Light { get; set; } = new();
+    public GroundLook Ground { get; set; } = new();
+    public RoadLook Road { get; set; } = new();
+    public HorizonLook Horizon { get; set; } = new();
+    public IReadOnlyList<ScatterRule> Scatter { get; set; } = [];
+    public IReadOnlyList<RowRule> Rows { get; set; } = [];
 
     /// <summary>Colours of the banners hung over the road on straights; none hangs when empty.</summary>
-    public IReadOnlyList<string> Banners { get; init; } = [];
-    public float BannerEveryM { get; init; } = 300f;
+    public IReadOnlyList<string> Banners { get; set; } = [];
+    public float BannerEveryM { get; set; } = 300f;
 
     /// <summary>Windows glow (a night scene).</summary>
-    public bool LitWindows { get; init; }
-    public string WindowLight { get; init; } = "#ffd58a";
+    public bool LitWindows { get; set; }
+    public string WindowLight { get; set; } = "#ffd58a";
 
     public void Validate(string file, IReadOnlyCollection<string> kits)
     {
@@ -94,46 +94,46 @@ public sealed record WorldTheme
 /// <summary>The sky: gradient, fog, clouds, stars and the disc of the sun or moon.</summary>
 public sealed record SkyLook
 {
-    public string Top { get; init; } = "#3a78c8";
-    public string Horizon { get; init; } = "#c6dbef";
-    public string Fog { get; init; } = "#c6dbef";
-    public float FogDensity { get; init; } = 0.003f;
-    public float Clouds { get; init; } = 0.4f;
-    public string CloudColor { get; init; } = "#ffffff";
-    public float Stars { get; init; }
-    public float DiscSizeDeg { get; init; } = 1.2f;
-    public string DiscColor { get; init; } = "#fff4d6";
+    public string Top { get; set; } = "#3a78c8";
+    public string Horizon { get; set; } = "#c6dbef";
+    public string Fog { get; set; } = "#c6dbef";
+    public float FogDensity { get; set; } = 0.003f;
+    public float Clouds { get; set; } = 0.4f;
+    public string CloudColor { get; set; } = "#ffffff";
+    public float Stars { get; set; }
+    public float DiscSizeDeg { get; set; } = 1.2f;
+    public string DiscColor { get; set; } = "#fff4d6";
 }
 
 /// <summary>The sun's (or moon's) light: colour, where it stands, and the ambient light of the sky.</summary>
 public sealed record LightLook
 {
-    public string Color { get; init; } = "#fff1dc";
-    public string Ambient { get; init; } = "#5c667a";
-    public float AzimuthDeg { get; init; } = 35f;
-    public float ElevationDeg { get; init; } = 50f;
+    public string Color { get; set; } = "#fff1dc";
+    public string Ambient { get; set; } = "#5c667a";
+    public float AzimuthDeg { get; set; } = 35f;
+    public float ElevationDeg { get; set; } = 50f;
 }
 
 /// <summary>The land: its colours (patches of two, slopes, the verge beside the road), how high the
 /// hills rise away from the course, and water where the land dips.</summary>
 public sealed record GroundLook
 {
-    public string Base { get; init; } = "#557d3b";
-    public string Patch { get; init; } = "#6d8a45";
-    public string Slope { get; init; } = "#6f6a5c";
-    public string Verge { get; init; } = "#7a7060";
-    public float HillHeightM { get; init; } = 25f;
-    public string? Water { get; init; }
-    public float WaterShare { get; init; } = 0.3f;
+    public string Base { get; set; } = "#557d3b";
+    public string Patch { get; set; } = "#6d8a45";
+    public string Slope { get; set; } = "#6f6a5c";
+    public string Verge { get; set; } = "#7a7060";
+    public float HillHeightM { get; set; } = 25f;
+    public string? Water { get; set; }
+    public float WaterShare { get; set; } = 0.3f;
 }
 
 /// <summary>The road's surface, kerbs, lines and walls.</summary>
 public sealed record RoadLook
 {
-    public string Surface { get; init; } = "#3c3f45";
-    public string Kerb { get; init; } = "#c8302a";
-    public string Line { get; init; } = "#eeeeee";
-    public string Wall { get; init; } = "#aeb4bc";
+    public string Surface { get; set; } = "#3c3f45";
+    public string Kerb { get; set; } = "#c8302a";
+    public string Line { get; set; } = "#eeeeee";
+    public string Wall { get; set; } = "#aeb4bc";
 }
 
 /// <summary>The silhouettes around the horizon: their kind, two layers of colour, a cap colour (snow on
@@ -142,12 +142,12 @@ public sealed record HorizonLook
 {
     public static readonly string[] Kinds = ["mountains", "hills", "skyline", "mesas", "dunes", "forest"];
 
-    public string Kind { get; init; } = "hills";
-    public string Near { get; init; } = "#4d6a4a";
-    public string Far { get; init; } = "#7f95a6";
-    public string Cap { get; init; } = "#f4f6f8";
-    public float HeightDeg { get; init; } = 6f;
-    public float Haze { get; init; } = 0.45f;
+    public string Kind { get; set; } = "hills";
+    public string Near { get; set; } = "#4d6a4a";
+    public string Far { get; set; } = "#7f95a6";
+    public string Cap { get; set; } = "#f4f6f8";
+    public float HeightDeg { get; set; } = 6f;
+    public float Haze { get; set; } = 0.45f;
 }
 
 /// <summary>Copies of a kit scattered beside the course: about <see cref="PerKm"/> a kilometre of road on

@@ -84,6 +84,9 @@ public class ShippedWorldTests
             (w.Sky.Top, w.Sky.Horizon, w.Ground.Base, w.Light.Color, w.Light.AzimuthDeg)).ToList();
         Assert.Equal(15, looks.Distinct().Count());
         Assert.True(Enumerable.Range(0, 15).Select(i => content.Levels[i].Theme).Distinct().Count() >= 7);
+        // What a theme file leaves out keeps its default through the content reader.
+        Assert.True(content.WorldOf(10).Rows[0].BothSides);
+        Assert.Equal(new WorldTheme().WindowLight, content.WorldOf(0).WindowLight);
 
         bool Has(int level, string kit) => Lay(level).Layout.Placer.Placements.Any(p => p.Kit == kit);
         Assert.True(Has(5, "pine"), "Pine Ridge has pines");
