@@ -1,7 +1,7 @@
 namespace Skidfire.Bench;
 
-/// <summary>Runs the benchmarks named on the command line ("all", or none, for every one) and prints one
-/// table of their figures beside their targets. Exits 1 when a required figure (zero allocation) misses.</summary>
+/// <summary>Runs the benchmarks named on the command line ("all", or none, for every budget bench) and prints
+/// one table of their figures beside their targets. Exits 1 when a required figure (zero allocation) misses.</summary>
 public static class BenchRunner
 {
     /// <summary>In the table's order: the engine's own budgets first, the whole process last.</summary>
@@ -11,10 +11,13 @@ public static class BenchRunner
         new CombatBench(), new AutoplayBench(), new RaceAllocBench(), new StoreBench(), new ProcessBench(),
     ];
 
+    /// <summary>Minutes of headless races each, run only by name: the tables the cars and levels are tuned by.</summary>
+    private static IBench[] Tuning() => [new HandlingBench(), new PaceBench(), new DifficultyBench()];
+
     public static int Run(string[] args)
     {
         var all = All();
-        var benches = all.ToDictionary(b => b.Name, StringComparer.OrdinalIgnoreCase);
+        var benches = all.Concat(Tuning()).ToDictionary(b => b.Name, StringComparer.OrdinalIgnoreCase);
         var names = args.Length == 0 || args is ["all"] ? all.Select(b => b.Name).ToList() : args.ToList();
         var unknown = names.Where(n => !benches.ContainsKey(n)).ToList();
         if (unknown.Count > 0)
@@ -29,7 +32,7 @@ public static class BenchRunner
             figures.AddRange(benches[name].Run());
         }
         Console.WriteLine();
-        Console.WriteLine(Table(figures));
+        if (figures.Count > 0) Console.WriteLine(Table(figures));
         var missed = figures.Where(f => f.Required && !f.Met).ToList();
         foreach (var f in missed) Console.Error.WriteLine($"FAILED: {f.Budget}: {f.Shown}, required {f.TargetShown}");
         return missed.Count == 0 ? 0 : 1;

@@ -65,8 +65,9 @@ public static class DesktopGame
     private static int Play(LaunchOptions options)
     {
         var glyphs = FontSet.Rasterise();
-        var content = ContentFolder.Locate();
         var log = new EngineLog();
+        var timeline = new StartupTimeline(log);
+        var content = ContentFolder.Locate();
         void Say(string line)
         {
             log.Write(line);
@@ -75,6 +76,7 @@ public static class DesktopGame
 
         SceneRenderer? drawing = null;
         using var audio = new RaylibAudio(ClipNames.All, SoundSynth.All, () => drawing?.View?.Position, log);
+        timeline.Mark("audio open");
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -86,6 +88,7 @@ public static class DesktopGame
         using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
         game?.Host.Get<GameContent>().CheckSounds(ClipNames.All);
         var host = running = game?.Host ?? showcase!;
+        timeline.Mark("game started");
         if (showcase is not null)
         {
             host.Register<IDevice>(device);
@@ -95,11 +98,13 @@ public static class DesktopGame
         var settings = game is null ? null : SettingsStore.Of(host);
 
         using var window = GameWindow.Open(DisplayOptions.LastWindow(settings), settings?.Get(DisplaySettings.VSync) ?? true);
+        timeline.Mark("window open");
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         drawing = renderer;
         using var fonts = new FontSet(glyphs, Say);
         using var ui = new UiRenderer(fonts);
+        timeline.Mark("fonts ready");
         using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);
         var input = new RaylibInput(InputState.Of(host));
         device.Rumble = input.Rumble;
@@ -160,6 +165,7 @@ public static class DesktopGame
             display.AfterFrame();
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
+            renderer.Preload(host.Scenes.Upcoming);
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);
@@ -169,7 +175,11 @@ public static class DesktopGame
             frame++;
             phase = FramePhases.Of(host);
             if (phase == FramePhase.Race) raceFrames++;
-            if (options.ShowFrameTimes && firstFrames.Drawn(host.Scenes.Active.Name) is { } line) Console.WriteLine(line);
+            if (firstFrames.Drawn(host.Scenes.Active.Name) is { } line)
+            {
+                timeline.Note(line);
+                if (options.ShowFrameTimes) Console.WriteLine(line);
+            }
 
             if (InputState.Of(host).WasPressed(Key.F12))
             {

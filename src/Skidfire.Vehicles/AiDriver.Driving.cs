@@ -13,6 +13,9 @@ public sealed partial class AiDriver
     private const float HeldLengthM = 5f;
     internal const float EdgeMargin = 2.2f;
 
+    /// <summary>Over this many metres of lead past its threshold a driver goes from its full pace to its eased one.</summary>
+    private const float EaseOffRampM = 25f;
+
     private float _throttle;
     private float _brake;
     private float _dodgeGap = float.PositiveInfinity;
@@ -34,15 +37,14 @@ public sealed partial class AiDriver
         _lane += Math.Clamp(lane - _lane, -rate * dt, rate * dt);
 
         // Pure pursuit on a point ahead on the driver's line.
-        float lookahead = Math.Clamp(5f + MathF.Abs(speed) * 0.45f, 7f, 28f);
+        float lookahead = Math.Clamp(5f + MathF.Abs(speed) * 0.45f, 7f, 28f) + MathF.Abs(speed) * Skill.AnticipationSeconds;
         // Round a held car the line must be reached before the car is: aim closer, so the turn comes sooner.
         if (dodging) lookahead = MathF.Min(lookahead, MathF.Max(_dodgeGap * 0.5f, 8f));
         var target = course.Sample(d + lookahead).At(_lane);
         var local = Vector3.Transform(target - position, Quaternion.Inverse(car.Transform.Rotation));
         float alpha = MathF.Atan2(-local.X, local.Z);
         float reach = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
-        float speedShare = Math.Clamp(MathF.Abs(speed) / h.TopSpeedMps, 0f, 1f);
-        float maxSteer = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, speedShare) * MathF.PI / 180f;
+        float maxSteer = car.FullLockAt(speed);
         // Facing away from the target (spun round): full lock towards it rather than pursuit's near-zero answer.
         float wheelAngle = MathF.Abs(alpha) > MathF.PI * 0.5f
             ? MathF.Sign(alpha) * maxSteer
@@ -50,9 +52,9 @@ public sealed partial class AiDriver
         // No sharper than the tyres can hold at this speed, or the car spins.
         float holdable = MathF.Atan(h.WheelbaseM * h.GripCoefficient * Gravity * 1.3f / MathF.Max(speed * speed, 1f));
         wheelAngle = Math.Clamp(wheelAngle, -holdable, holdable);
-        car.SteerInput = Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
+        float steer = Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
 
-        float wanted = MathF.Min(TargetSpeed(car, course, d), caution);
+        float wanted = MathF.Min(TargetSpeed(car, course, d) * EaseOff(car), caution);
         float throttle, brake;
         float error = wanted - speed;
         if (speed < -1f) { throttle = 1f; brake = 0f; }
@@ -60,12 +62,10 @@ public sealed partial class AiDriver
         else if (error < -1.5f) { throttle = 0f; brake = Math.Clamp(-error * 0.2f, 0f, 1f); }
         else { throttle = 0.15f; brake = 0f; }
         // Traction: on a tight lock the driven tyres have little grip to spare for pulling.
-        throttle = MathF.Min(throttle, 1f - 0.55f * MathF.Abs(car.SteerInput));
+        throttle = MathF.Min(throttle, 1f - 0.55f * MathF.Abs(steer));
         _throttle += (throttle - _throttle) * follow;
         _brake += (brake - _brake) * follow;
-        car.ThrottleInput = _throttle;
-        car.BrakeInput = _brake < 0.02f ? 0f : _brake;
-        car.HandbrakeInput = 0f;
+        Apply(car, steer, _throttle, _brake < 0.02f ? 0f : _brake);
     }
 
     /// <summary>Towards the inside of the bend ahead, more the sharper it is: a wider arc through it.</summary>
@@ -81,6 +81,7 @@ public sealed partial class AiDriver
         var h = car.Handling;
         float top = h.TopSpeedMps * Math.Clamp(Skill.TopSpeedFraction, 0.1f, 1f);
         float lateralGrip = h.GripCoefficient * Gravity * 0.75f;
+        float dare = Math.Clamp(Skill.BendSpeedFraction, 0.1f, 1f);
         float decel = MathF.Min(h.GripCoefficient * Gravity * 0.8f, h.BrakeForceN / h.MassKg) * 0.6f;
         float speed = MathF.Max(car.Speed, 0f);
         float horizon = MathF.Min(speed * speed / (2f * decel) + 15f, 150f);
@@ -90,11 +91,20 @@ public sealed partial class AiDriver
             float radius = course.RadiusAt(d + s);
             if (float.IsPositiveInfinity(radius)) continue;
             // A line on the inside of the bend is tighter than the centre line.
-            float bend = MathF.Sqrt(lateralGrip * MathF.Max(radius - 4f, 8f));
+            float bend = MathF.Sqrt(lateralGrip * MathF.Max(radius - 4f, 8f)) * dare;
             float allowed = MathF.Sqrt(bend * bend + 2f * decel * MathF.Max(0f, s - 4f));
             best = MathF.Min(best, allowed);
         }
         return MathF.Max(best, 6f);
+    }
+
+    /// <summary>Share of its pace a driver keeps for its lead over its rival: all of it up to its threshold.</summary>
+    private float EaseOff(VehicleController car)
+    {
+        if (Rival is not { } rival || !rival.SceneObject.ActiveInHierarchy) return 1f;
+        float beyond = car.CourseProgress - rival.CourseProgress - Skill.EaseOffLeadM;
+        if (!(beyond > 0f)) return 1f;
+        return float.Lerp(1f, Math.Clamp(Skill.EaseOffSpeedFraction, 0.1f, 1f), MathF.Min(beyond / EaseOffRampM, 1f));
     }
 
     /// <summary>Moves <paramref name="lane"/> to pass the nearest car ahead on this driver's line, and

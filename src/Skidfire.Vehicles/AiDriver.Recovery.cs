@@ -14,7 +14,12 @@ public sealed partial class AiDriver
     private const float FlippedSeconds = 1.0f;
     private const float OffCourseSeconds = 1.5f;
 
+    /// <summary>A car gaining speed faster than this (m/s²) is getting away, not stuck.</summary>
+    private const float GettingAwayMps2 = 1f;
+
     private float _best = float.NegativeInfinity;
+    private float _lastSpeed;
+    private float _gain;
     private float _sinceProgress;
     private float _reverseLeft;
     private bool _reversedHere;
@@ -32,6 +37,7 @@ public sealed partial class AiDriver
         _flipped = 0f;
         _offCourse = 0f;
         _wrongWay = 0f;
+        _gain = 0f;
     }
 
     /// <summary>Returns true while a recovery drives the car this step.</summary>
@@ -46,6 +52,8 @@ public sealed partial class AiDriver
             _respawn.NoteProgress(progress);
         }
         else _sinceProgress += dt;
+        _gain += ((car.Speed - _lastSpeed) / dt - _gain) * 0.1f;
+        _lastSpeed = car.Speed;
         _flipped = car.IsUpsideDown ? _flipped + dt : 0f;
         var at = course.Sample(car.LapDistance);
         _offCourse = Course.IsOver(car.Transform.Position, at, 3f) ? 0f : _offCourse + dt;
@@ -60,16 +68,13 @@ public sealed partial class AiDriver
         if (_reverseLeft > 0f)
         {
             _reverseLeft -= dt;
-            car.ThrottleInput = 0f;
-            car.BrakeInput = 1f;
-            car.HandbrakeInput = 0f;
             // Counter-steer: reversing with the wheels turned away from the road's direction swings the nose back towards it.
             var local = Vector3.Transform(at.Forward, Quaternion.Inverse(car.Transform.Rotation));
-            car.SteerInput = MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f;
+            Apply(car, MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f, 0f, 1f);
             if (_reverseLeft <= 0f) { _sinceProgress = 0f; _wrongWay = 0f; }
             return true;
         }
-        bool stuck = _sinceProgress >= (_reversedHere ? StillStuckSeconds : StuckSeconds) && MathF.Abs(car.Speed) < 2.5f;
+        bool stuck = _sinceProgress >= (_reversedHere ? StillStuckSeconds : StuckSeconds) && MathF.Abs(car.Speed) < 2.5f && _gain < GettingAwayMps2;
         if (!stuck && _wrongWay < WrongWaySeconds) return false;
         if (!_reversedHere)
         {
@@ -86,6 +91,13 @@ public sealed partial class AiDriver
     /// <summary>Back on the road (see <see cref="CourseRespawn"/>), its recovery started over.</summary>
     private void Respawn(VehicleController car, Course course)
     {
+        if (Advises)
+        {
+            // Not its car to move: it starts over, reversing first.
+            ResetRecovery();
+            _reversedHere = false;
+            return;
+        }
         _respawn.Respawn(car, course, _best, Host.Find<VehicleRoster>());
         car.ThrottleInput = 0f;
         car.BrakeInput = 0f;

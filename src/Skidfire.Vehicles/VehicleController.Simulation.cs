@@ -16,9 +16,7 @@ public sealed partial class VehicleController
         var right = Vector3.Transform(-Vector3.UnitX, rotation);
         Speed = Vector3.Dot(body.Velocity, forward);
 
-        float speedShare = Math.Clamp(MathF.Abs(Speed) / h.TopSpeedMps, 0f, 1f);
-        float maxSteer = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, speedShare) * MathF.PI / 180f;
-        float targetSteer = Math.Clamp(SteerInput, -1f, 1f) * maxSteer;
+        float targetSteer = Math.Clamp(SteerInput, -1f, 1f) * FullLockAt(Speed);
         _steer += Math.Clamp(targetSteer - _steer, -SteerRate * dt, SteerRate * dt);
 
         float throttle = EngineRunning ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;

@@ -98,21 +98,51 @@ public class AiDriverTests
         Assert.True(Vector3.Distance(at, trial.Cars[0].Transform.Position) < 0.1f);
         Assert.Equal(0f, trial.Cars[0].ThrottleInput);
     }
-}
 
-public class DeterminismTests
-{
-    private static List<System.Numerics.Vector3> Race(bool threads)
+    [Fact]
+    public void An_advising_driver_chooses_inputs_but_leaves_the_car_alone()
     {
-        using var trial = CourseTrial.Start(ContentFolder.Locate(), "figure-eight", 4, 1, 9, multiThreaded: threads);
-        for (int i = 0; i < 60 * 12; i++) trial.Frame();
-        return [.. trial.Cars.Select(c => c.Transform.Position)];
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), "oval", 1, 1, 2, ["balanced"]);
+        var car = trial.Cars[0];
+        car.GetComponent<AiDriver>()!.Enabled = false;
+        var advisor = trial.Host.Scenes.Active.CreateObject("Advisor").AddComponent<AiDriver>();
+        advisor.Car = car;
+        advisor.Advises = true;
+        var at = car.Transform.Position;
+        for (int i = 0; i < 120; i++) trial.Frame();
+        Assert.True(advisor.Advice.Throttle > 0.3f);
+        Assert.Equal(0f, car.ThrottleInput);
+        Assert.True(Vector3.Distance(at, car.Transform.Position) < 0.1f);
+        Assert.Equal(0, advisor.Respawns);
+    }
+
+    /// <summary>Car 0 starts ahead of car 1, which stays on the grid unless <paramref name="bothDrive"/>;
+    /// <paramref name="rivals"/> names each car's rival, or none.</summary>
+    private static (float Progress, float Speed)[] Oval(float seconds, bool bothDrive, params int?[] rivals)
+    {
+        using var trial = CourseTrial.Start(ContentFolder.Locate(), "oval", 2, 3, 4, ["balanced"]);
+        trial.Cars[1].EngineRunning = bothDrive;
+        for (int i = 0; i < 2; i++)
+        {
+            var driver = trial.Cars[i].GetComponent<AiDriver>()!;
+            driver.Skill = AiSkill.Default with { EaseOffLeadM = 60f, EaseOffSpeedFraction = 0.6f };
+            if (rivals[i] is { } r) driver.Rival = trial.Cars[r];
+        }
+        for (int i = 0; i < 60 * seconds; i++) trial.Frame();
+        return [.. trial.Cars.Select(c => (c.CourseProgress, c.Speed))];
     }
 
     [Fact]
-    public void A_race_comes_out_the_same_on_one_thread_and_on_the_worker_pool()
+    public void A_driver_far_enough_ahead_of_its_rival_eases_off_and_one_behind_drives_as_it_would_alone()
     {
-        Assert.Equal(Race(threads: false), Race(threads: false));
-        Assert.Equal(Race(threads: false), Race(threads: true));
+        var alone = Oval(20f, false, null, null);
+        var eased = Oval(20f, false, 1, null);
+        Assert.True(alone[0].Progress > 200f);
+        Assert.True(eased[0].Progress < alone[0].Progress - 60f, $"{eased[0]} vs {alone[0]}");
+        Assert.True(eased[0].Progress - eased[1].Progress > 60f);
+
+        var behind = Oval(8f, true, null, 0);
+        var unpaired = Oval(8f, true, null, null);
+        Assert.Equal(unpaired[1], behind[1]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
@@ -53,7 +54,7 @@ public sealed class MainMenuScript : Component
 
     protected override void OnSceneStart()
     {
-        // The ad service's top-right banner is requested here first.
+        AdsPluginScript.Instance?.RequestBannerTopRight();
         Clock.TimeScale = 1f;
         bool muted = Store.GetInt(PrefKeys.Sound) != 0;
         AudioOutput.Of(Host).Volume = muted ? 0f : 1f;
@@ -90,7 +91,7 @@ public sealed class MainMenuScript : Component
 
     public void PlayButton()
     {
-        // The ad service's interstitial is shown here, before the click.
+        AdsPluginScript.Instance?.ShowInterstitial();
         Click();
         if (nextPanel is not null) DoLoadingAnimation(nextPanel);
     }
@@ -140,10 +141,7 @@ public sealed class MainMenuScript : Component
         exitDialogue?.SetActive(false);
     }
 
-    public void OpenPrivacyPolicy()
-    {
-        // The consent dialog's privacy page opens from here once the ad service is in.
-    }
+    public void OpenPrivacyPolicy() => AdsPluginScript.Instance?.ShowPrivacyDialog();
 
     public void OpenURL(string url)
     {

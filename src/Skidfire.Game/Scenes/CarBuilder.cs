@@ -39,7 +39,7 @@ internal static class CarBuilder
     {
         var car = level.CreateChild(ObjectNames.Enemy, Tags.Enemy);
         var launcher = Build(car, content, data.Car, Rgba.Parse(data.Paint), player: false);
-        car.AddComponent<AiDriver>().Skill = AiSkill.Default with { TopSpeedFraction = data.TopSpeedFraction, LineAccuracy = data.LineAccuracy };
+        car.AddComponent<AiDriver>().Skill = data.Skill;
         var kit = WeaponKit.Of(car.Host);
         kit.Dress(car.AddComponent<AICarTrigger>(), launcher.SceneObject);
         kit.AddPickupIcon(car);

@@ -1,4 +1,5 @@
 using Skidfire.Platform.Content;
+using Skidfire.Game.World;
 using Skidfire.Platform.Graphics;
 using Skidfire.Vehicles;
 
@@ -27,9 +28,9 @@ public sealed record LevelData
     /// <summary>Length of the intro flight over the course; 0 for a level without one.</summary>
     public float CutSceneSeconds { get; set; }
 
-    public string SkyTop { get; set; } = "#3a78c8";
-    public string SkyHorizon { get; set; } = "#c6dbef";
-    public string FogColor { get; set; } = "#c6dbef";
+    /// <summary>The theme's file name under content/themes/, and what this level changes of it.</summary>
+    public string Theme { get; set; } = "meadow";
+    public ThemeVariation? ThemeVariation { get; set; }
 
     public float GridM { get; set; } = 44f;
     public IReadOnlyList<float> CheckpointFractions { get; set; } = [];
@@ -60,8 +61,14 @@ public sealed record LevelData
         CheckRaceLength(file);
         CheckFractions(file, "checkpointFractions", CheckpointFractions);
         CheckFractions(file, "pickupRowFractions", PickupRowFractions);
-        foreach (var (field, value) in new[] { ("skyTop", SkyTop), ("skyHorizon", SkyHorizon), ("fogColor", FogColor) })
-            CheckColor(file, field, value);
+        if (Theme.Length == 0) throw new ContentException(file, "theme", "is empty");
+        if (ThemeVariation is { } v)
+        {
+            foreach (var (field, value) in new[] { ("skyTop", v.SkyTop), ("skyHorizon", v.SkyHorizon), ("fogColor", v.FogColor), ("lightColor", v.LightColor), ("groundBase", v.GroundBase), ("groundPatch", v.GroundPatch) })
+                if (value is not null) CheckColor(file, "themeVariation." + field, value);
+            if (v.LightElevationDeg is { } e && !(e is >= 2f and <= 90f)) throw new ContentException(file, "themeVariation.lightElevationDeg", $"must be from 2 to 90, is {e}");
+            if (v.Clouds is { } c && !(c is >= 0f and <= 1f)) throw new ContentException(file, "themeVariation.clouds", $"must be from 0 to 1, is {c}");
+        }
         for (int i = 0; i < FailZones.Count; i++)
         {
             var zone = FailZones[i];
@@ -74,6 +81,9 @@ public sealed record LevelData
             if (o.Car < 0 || o.Car >= carCount) throw new ContentException(file, $"opponents[{i}].car", $"must be a car index 0..{carCount - 1}, is {o.Car}");
             if (!(o.TopSpeedFraction is > 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].topSpeedFraction", "must be above 0 and at most 1");
             if (!(o.LineAccuracy is >= 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].lineAccuracy", "must be from 0 to 1");
+            if (!(o.BendSpeedFraction is > 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].bendSpeedFraction", "must be above 0 and at most 1");
+            if (o.EaseOffLeadM is { } lead && !(lead >= 0f)) throw new ContentException(file, $"opponents[{i}].easeOffLeadM", $"must be 0 or more, is {lead}");
+            if (!(o.EaseOffSpeedFraction is > 0f and <= 1f)) throw new ContentException(file, $"opponents[{i}].easeOffSpeedFraction", "must be above 0 and at most 1");
             CheckColor(file, $"opponents[{i}].paint", o.Paint);
         }
         if (Opponents.Count > 5) throw new ContentException(file, "opponents", "the grid has room for five opponents");
@@ -113,5 +123,18 @@ public sealed record LevelData
 /// over which a fall off the road ends the race.</summary>
 public sealed record FailZoneData(int FromPoint, int ToPoint);
 
-/// <summary>An opponent on the grid: which garage car it drives, its paint and its driver's skill.</summary>
-public sealed record OpponentData(int Car, string Paint, float TopSpeedFraction = 0.9f, float LineAccuracy = 0.85f);
+/// <summary>An opponent on the grid: which garage car it drives, its paint and its driver's skill. An opponent
+/// more than <see cref="EaseOffLeadM"/> ahead of the player eases off to <see cref="EaseOffSpeedFraction"/> of its
+/// pace; without a lead set it never does.</summary>
+public sealed record OpponentData(int Car, string Paint, float TopSpeedFraction = 0.9f, float LineAccuracy = 0.85f,
+    float BendSpeedFraction = 1f, float? EaseOffLeadM = null, float EaseOffSpeedFraction = 1f)
+{
+    public AiSkill Skill => AiSkill.Default with
+    {
+        TopSpeedFraction = TopSpeedFraction,
+        LineAccuracy = LineAccuracy,
+        BendSpeedFraction = BendSpeedFraction,
+        EaseOffLeadM = EaseOffLeadM ?? float.PositiveInfinity,
+        EaseOffSpeedFraction = EaseOffSpeedFraction,
+    };
+}

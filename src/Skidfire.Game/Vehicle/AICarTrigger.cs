@@ -29,6 +29,7 @@ public sealed partial class AICarTrigger : Component
 
     private Body? _body;
     private VehicleController? _car;
+    private AiDriver? _driver;
 
     /// <summary>The weapon waiting in the slot, for the race screen to show; null while the slot is free.</summary>
     public WeaponKind? HeldWeapon { get; private set; }
@@ -37,6 +38,7 @@ public sealed partial class AICarTrigger : Component
     {
         _body = GetComponent<Body>();
         _car = GetComponent<VehicleController>();
+        _driver = GetComponent<AiDriver>();
     }
 
     protected override void OnSceneStart()
@@ -50,6 +52,8 @@ public sealed partial class AICarTrigger : Component
     {
         if (GameManager.instance is { isGameStarted: true }) StartCar();
         else StopCar();
+        // The lead that makes a driver ease off is its lead over the player.
+        if (_driver is { Rival: null } && GameManager.instance?.activeCar is { } player) _driver.Rival = player.GetComponent<VehicleController>();
     }
 
     public void StartCar()

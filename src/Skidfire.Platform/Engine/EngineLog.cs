@@ -16,15 +16,21 @@ public sealed class EngineLog : IDisposable
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line), a file of
-    /// the player's own (0600) in a folder created owner-only when missing.</summary>
+    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line), starting
+    /// with the lines written before it was attached; a file of the player's own (0600) in a folder created
+    /// owner-only when missing.</summary>
     public void AttachFile(string path)
     {
         try
         {
             OwnerOnly.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             OwnerOnly.CreateFile(path);
-            _file = new StreamWriter(OwnerOnly.OpenAppend(path, FileShare.Read)) { AutoFlush = true };
+            var file = new StreamWriter(OwnerOnly.OpenAppend(path, FileShare.Read)) { AutoFlush = true };
+            lock (_lock)
+            {
+                foreach (var line in _lines) file.WriteLine(line);
+                _file = file;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

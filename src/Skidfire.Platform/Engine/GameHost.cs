@@ -146,7 +146,6 @@ public sealed class GameHost : IDisposable
         {
             _buildDepth--;
         }
-        scene.GoLive();
     }
 
     private SceneObject Build(Template template, Transform? parent, bool reuse = true)

@@ -14,13 +14,18 @@ public class PlacementTests
     {
         using var game = AdsGame.AtHome();
         var controller = AdsGame.Controller;
+        // The main menu's banner is up already.
+        int requested = game.LinesOf(AdsPluginScript.BannerRequestedLine), loaded = game.LinesOf("HandleAdLoaded event received");
+        var menus = game.Find("HouseAdBanner");
         controller.RequestBannerTopRight();
-        Assert.Equal(1, game.LinesOf(AdsPluginScript.BannerRequestedLine));
+        Assert.Equal(requested + 1, game.LinesOf(AdsPluginScript.BannerRequestedLine));
+        game.Step();
+        Assert.True(menus.IsDestroyed);
         game.StepRealSeconds(0.5f);
         var first = game.Find("HouseAdBanner");
 
         controller.RequestBannerBottom();
-        Assert.Equal(2, game.LinesOf(AdsPluginScript.BannerRequestedLine));
+        Assert.Equal(requested + 2, game.LinesOf(AdsPluginScript.BannerRequestedLine));
         Assert.False(first.ActiveSelf);
         game.Step();
         Assert.True(first.IsDestroyed);
@@ -30,13 +35,14 @@ public class PlacementTests
         var banners = game.Host.Scenes.Kept.Roots.Single(r => r.Name == "HouseAds").GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name == "HouseAdBanner").ToList();
         var shown = Assert.Single(banners);
         Assert.Equal(720f, shown.GetComponent<UiRect>()!.ScreenRect.Bottom);
-        Assert.Equal(2, game.LinesOf("HandleAdLoaded event received"));
+        Assert.Equal(loaded + 2, game.LinesOf("HandleAdLoaded event received"));
     }
 
     [Fact]
     public void Operations_on_a_placement_never_requested_do_nothing()
     {
-        using var game = AdsGame.AtHome();
+        // Behind the terms dialog of a first start nothing has been requested yet.
+        using var game = HeadlessGame.Start(SceneNames.StartUpIndex, seed: 3);
         var controller = AdsGame.Controller;
         controller.HideBanner();
         controller.ShowBanner();
@@ -54,22 +60,27 @@ public class PlacementTests
     [Fact]
     public void Every_failed_load_is_logged_with_the_service_message_and_starts_nothing_new()
     {
+        const string video = "HandleRewardedAdFailedToLoad event received with message: No fill: no house video is available.";
+        const string banner = "HandleFailedToReceiveAd event received with message: No fill: no house banner is available.";
+        const string interstitial = "HandleInterstitialFailedToLoad event received with message: No fill: no house interstitial is available.";
         using var game = AdsGame.AtHome(ads: c => c.WithFill(0f));
+        // The start's two videos, the splash's interstitial and the main menu's banner.
+        Assert.Equal((2, 1, 1), (game.LinesOf(video), game.LinesOf(banner), game.LinesOf(interstitial)));
         var controller = AdsGame.Controller;
         controller.RequestBannerTop();
         controller.RequestInterstitial();
         controller.RequestRectangle(AdPosition.Bottom);
         game.StepRealSeconds(0.5f);
 
-        Assert.Equal(1, game.LinesOf("HandleRewardedAdFailedToLoad event received with message: No fill: no house video is available."));
-        Assert.Equal(1, game.LinesOf("HandleFailedToReceiveAd event received with message: No fill: no house banner is available."));
+        Assert.Equal(2, game.LinesOf(video));
+        Assert.Equal(2, game.LinesOf(banner));
         Assert.Equal(1, game.LinesOf("HandleFailedToReceiveAd event received with message: No fill: no house rectangle is available."));
-        Assert.Equal(1, game.LinesOf("HandleInterstitialFailedToLoad event received with message: No fill: no house interstitial is available."));
+        Assert.Equal(2, game.LinesOf(interstitial));
 
         for (int i = 0; i < 3; i++) controller.ShowInterstitial();
         game.StepRealSeconds(1f);
         Assert.Equal(3, game.LinesOf(AdsPluginScript.InterstitialNotReadyLine));
-        Assert.Equal(1, game.LinesOf("HandleInterstitialFailedToLoad event received with message: No fill: no house interstitial is available."));
+        Assert.Equal(2, game.LinesOf(interstitial));
         Assert.False(controller.IsRectangleLoaded);
     }
 
@@ -111,8 +122,8 @@ public class PlacementTests
         Assert.Equal(1, game.LinesOf(AdsPluginScript.RewardedNotReadyLine));
         Assert.False(game.Ads.IsFullScreenOpen);
         game.StepRealSeconds(0.5f);
-        // The start-up's video, the one asked for too early (still subscribed) and its replacement.
-        Assert.Equal(3, game.LinesOf("HandleRewardedAdLoaded event received"));
+        // The start-up's and the splash's videos, the one asked for too early (still subscribed) and its replacement.
+        Assert.Equal(4, game.LinesOf("HandleRewardedAdLoaded event received"));
         game.StepRealSeconds(AdsPluginScript.LongToastSeconds);
         Assert.Null(Toast.Of(game.Host).Current);
     }
@@ -134,7 +145,8 @@ public class PlacementTests
         Assert.False(game.Ads.IsFullScreenOpen);
         Assert.Equal(1, game.LinesOf("HandleRewardedAdOpening event received"));
         Assert.Equal(1, game.LinesOf("HandleRewardedAdClosed event received"));
-        Assert.Equal(2, game.LinesOf("HandleRewardedAdLoaded event received"));
+        // The start-up's, the splash's and the one loaded after the close.
+        Assert.Equal(3, game.LinesOf("HandleRewardedAdLoaded event received"));
         Assert.Equal(140, game.Store.GetInt(PrefKeys.TotalEarning));
     }
 

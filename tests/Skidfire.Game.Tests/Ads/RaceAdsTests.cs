@@ -17,7 +17,9 @@ public class RaceAdsTests
         game.StepRealSeconds(0.5f);
         var banner = game.Find("HouseAdBanner").GetComponent<UiRect>()!.ScreenRect;
         Assert.Equal(new Rect(960f, 0f, 320f, 50f), banner);
-        Assert.Equal(1, game.LinesOf(AdsPluginScript.BannerRequestedLine));
+        // The main menu's, then the race's.
+        Assert.Equal(2, game.LinesOf(AdsPluginScript.BannerRequestedLine));
+        Assert.Single(game.Host.Scenes.Kept.Roots.Single(r => r.Name == "HouseAds").GetComponentsInChildren<Button>(), b => b.SceneObject.Name == "HouseAdBanner");
 
         game.Click(ObjectNames.PauseButton);
         Assert.True(GameManager.instance!.isGamePaused);

@@ -36,7 +36,8 @@ public class StartUpTests
         game.StepRealSeconds(0.5f);
         Assert.True(game.Log.Contains("Adapter: HouseAds is initialized."));
         Assert.True(game.Log.Contains("Adapter: HouseAdsMediationPartner is initialized."));
-        Assert.Equal(1, game.LinesOf("HandleRewardedAdLoaded event received"));
+        // Both videos of the start load: the ad service start's, and the splash's that replaced it.
+        Assert.Equal(2, game.LinesOf("HandleRewardedAdLoaded event received"));
     }
 
     [Fact]
@@ -54,14 +55,16 @@ public class StartUpTests
     [Fact]
     public void The_controller_survives_scene_changes_and_a_second_one_removes_itself_once_the_first_was_looked_up()
     {
-        using var game = AdsGame.AtHome();
-        Assert.Equal(StartUpScene.ControllerName, game.Host.Scenes.Kept.Roots.Single(r => r.GetComponent<AdsPluginScript>() is not null).Name);
-
+        // Behind the terms dialog nothing has looked the controller up yet.
+        using var game = HeadlessGame.Start(SceneNames.StartUpIndex, seed: 1);
         var unseen = game.Host.Scenes.Active.CreateObject("SecondController").AddComponent<AdsPluginScript>();
         game.Step();
         Assert.False(unseen.SceneObject.IsDestroyed);
         Assert.Equal(2, game.Host.Scenes.Kept.Roots.Count(r => r.GetComponent<AdsPluginScript>() is not null));
 
+        game.Click(TermsDialog.AcceptButton);
+        game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 2);
+        Assert.Equal(StartUpScene.ControllerName, AdsPluginScript.Instance!.SceneObject.Name);
         var first = AdsPluginScript.Instance;
         var third = game.Host.Scenes.Active.CreateObject("ThirdController").AddComponent<AdsPluginScript>();
         game.Step();

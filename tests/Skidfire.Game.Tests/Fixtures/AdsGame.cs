@@ -31,7 +31,6 @@ internal static class AdsGame
     public static HeadlessGame Racing(int level = 1, Func<HouseAdConfig, HouseAdConfig>? ads = null)
     {
         var game = AtHome(ads: ads);
-        Controller.RequestInterstitial();
         game.Store.SetInt(PrefKeys.Level, level);
         game.Host.Scenes.Load(SceneNames.GamePlay);
         game.StepUntil(() => GameManager.instance is not null, maxSeconds: 2);

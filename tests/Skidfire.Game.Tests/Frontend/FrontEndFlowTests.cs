@@ -30,6 +30,7 @@ public class FrontEndFlowTests
         Assert.Equal("ACE", game.Find("PlayerName").GetComponent<Label>()!.Text);
 
         game.Press(hands, "PlayButton");
+        game.CloseAd(hands);
         game.StepUntil(() => game.Host.Scenes.FindByName(HomePanelNames.Garage) is not null, maxSeconds: 2);
         game.Press(hands, "CarCard1");
         Assert.True(game.Shown("UnlockDialog"));
@@ -54,10 +55,12 @@ public class FrontEndFlowTests
         int won = gm.finalScore;
         game.Press(hands, ObjectNames.HomeButton);
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 3);
+        game.CloseAd(hands);
         game.Step(2);
 
         Assert.Equal($"{won} $ ", game.Find("Coins").GetComponent<Label>()!.Text);
         Assert.Equal(2, game.Store.GetInt(PrefKeys.UnlockedLevel));
+        // The next interstitial is still loading: Play goes straight on.
         game.Press(hands, "PlayButton");
         game.StepUntil(() => game.Host.Scenes.FindByName(HomePanelNames.Garage) is not null, maxSeconds: 2);
         game.Press(hands, "SelectButton");

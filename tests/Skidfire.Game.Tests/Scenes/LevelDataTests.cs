@@ -1,4 +1,5 @@
 using Skidfire.Game.Scenes;
+using Skidfire.Game.World;
 using Skidfire.Platform.Content;
 using Skidfire.Vehicles;
 
@@ -26,11 +27,15 @@ public class LevelDataTests
         { "gridM", Good with { GridM = 10f } },
         { "checkpointFractions[0]", Good with { CheckpointFractions = [1.2f] } },
         { "pickupRowFractions[0]", Good with { PickupRowFractions = [0f] } },
-        { "skyTop", Good with { SkyTop = "blue" } },
+        { "themeVariation.skyTop", Good with { ThemeVariation = new() { SkyTop = "blue" } } },
+        { "themeVariation.clouds", Good with { ThemeVariation = new() { Clouds = 2f } } },
         { "failZones[0]", Good with { FailZones = [new FailZoneData(2, 9)] } },
         { "opponents[0].car", Good with { Opponents = [new OpponentData(3, "#ff0000")] } },
         { "opponents[0].paint", Good with { Opponents = [new OpponentData(0, "red")] } },
         { "opponents[0].topSpeedFraction", Good with { Opponents = [new OpponentData(0, "#ff0000", TopSpeedFraction: 1.5f)] } },
+        { "opponents[0].bendSpeedFraction", Good with { Opponents = [new OpponentData(0, "#ff0000", BendSpeedFraction: 0f)] } },
+        { "opponents[0].easeOffLeadM", Good with { Opponents = [new OpponentData(0, "#ff0000", EaseOffLeadM: -5f)] } },
+        { "opponents[0].easeOffSpeedFraction", Good with { Opponents = [new OpponentData(0, "#ff0000", EaseOffSpeedFraction: 1.2f)] } },
         { "course.points", Good with { Course = new CourseData { Points = [new() { X = 0f }] } } },
     };
 
