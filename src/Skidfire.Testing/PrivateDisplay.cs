@@ -32,8 +32,9 @@ public sealed class PrivateDisplay : IDisposable
 
     private string Socket => $"/tmp/.X11-unix/X{_number}";
 
+    // A wide range: a run that was killed leaves its display's lock and socket behind.
     public static PrivateDisplay Start() =>
-        new(Enumerable.Range(140, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")));
+        new(Enumerable.Range(140, 2000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")));
 
     /// <summary>The server goes away, as a display does when its session ends.</summary>
     public void Lose()

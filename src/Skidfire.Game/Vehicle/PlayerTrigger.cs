@@ -39,11 +39,7 @@ public sealed partial class PlayerTrigger : Component
     }
 
     /// <summary>Releases the car 1.6 s of scaled time after a hit.</summary>
-    public IEnumerable<Wait> EnableCarDriving()
-    {
-        yield return Wait.Seconds(1.6f);
-        Release();
-    }
+    public void EnableCarDriving() => CallAfter(Wait.Seconds(1.6f), static (c, _) => ((PlayerTrigger)c).Release());
 
     /// <summary>Stops the car a second after its finish.</summary>
     public void PlayLevelCompleteClip()

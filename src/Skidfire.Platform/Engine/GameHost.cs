@@ -11,8 +11,9 @@ public sealed class GameHost : IDisposable
 {
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<IFrameSystem> _systems = [];
-    private readonly List<SceneObject> _destroyNow = [];
-    private readonly List<(SceneObject Target, double At)> _destroyLater = [];
+    // Room for a race's worth of weapons and effects going at once, so destroying allocates nothing.
+    private readonly List<SceneObject> _destroyNow = new(64);
+    private readonly List<(SceneObject Target, double At)> _destroyLater = new(64);
     private int _buildDepth;
 
     public GameHost(GameHostOptions options)
@@ -123,7 +124,11 @@ public sealed class GameHost : IDisposable
             var obj = Build(template, parent: null, reuse: false);
             obj.DetachFromParent();
             Pool.Keep(obj.Pooled!);
-            foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) Lifecycle.Know(c);
+            foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true))
+            {
+                Lifecycle.Know(c);
+                c.Prepare();
+            }
         }
     }
 

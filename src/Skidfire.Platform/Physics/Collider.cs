@@ -74,6 +74,16 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => World?.Remove(this);
 
+    private static readonly List<RigidBodyShape> PreparedShapes = [];
+
+    internal override void Prepare()
+    {
+        PreparedShapes.Clear();
+        CreateShapes(PreparedShapes);
+        Shapes.Capacity = Math.Max(Shapes.Capacity, PreparedShapes.Count);
+        PreparedShapes.Clear();
+    }
+
     /// <summary>Re-creates the shapes after a size or flag changed.</summary>
     protected void Rebuild() => World?.Rebuild(this);
 }

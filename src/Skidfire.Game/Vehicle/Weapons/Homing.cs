@@ -68,12 +68,11 @@ public sealed partial class Homing : Component
 
     /// <summary>Releases the struck car after <paramref name="delayTime"/> seconds of real time, so it
     /// also runs out while the game is paused. Ends unreleased if the missile goes first.</summary>
-    public IEnumerable<Wait> EnableCarDriving(SceneObject car, float delayTime)
+    public void EnableCarDriving(SceneObject car, float delayTime) => CallAfter(Wait.RealSeconds(delayTime), static (c, car) =>
     {
-        yield return Wait.RealSeconds(delayTime);
-        if (car.GetComponent<Body>() is { } body) body.IsKinematic = false;
-        Host.Log.Write("Start");
-    }
+        if (car!.GetComponent<Body>() is { } body) body.IsKinematic = false;
+        c.Host.Log.Write("Start");
+    }, car);
 
     private void PlayAtMissile(AudioClip? clip)
     {
