@@ -127,6 +127,12 @@ public sealed class Body : Component
     internal RigidBody? Rigid { get; set; }
     internal PhysicsWorld? World { get; set; }
     internal List<Collider> Colliders { get; } = [];
+
+    internal override void Prepare()
+    {
+        int count = SceneObject.GetComponentsInChildren<Collider>(includeInactive: true).Count;
+        if (Colliders.Capacity < count) Colliders.Capacity = count;
+    }
     internal bool Wanted { get; set; }
     internal bool Dirty { get; set; }
     internal bool MassDirty { get; set; }
