@@ -42,15 +42,15 @@ public sealed class HeapTrace : IDisposable
         if (_on) GC.KeepAlive(new FrameMark(-1));
     }
 
-    /// <summary>The frames that allocated, each with its objects by type, biggest first.</summary>
-    public IReadOnlyList<string> Report(int maxFrames)
+    /// <summary>The frames before <paramref name="counted"/> that allocated, each with its objects by type, biggest first.</summary>
+    public IReadOnlyList<string> Report(int counted, int maxFrames)
     {
         if (!_on || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return ["(the run was collected: no trace)"];
         string path = Path.Combine(Path.GetTempPath(), $"skidfire-bench-{Environment.ProcessId}.dmp");
         try
         {
             new DiagnosticsClient(Environment.ProcessId).WriteDump(DumpType.WithHeap, path, logDumpGeneration: false);
-            return Read(path, maxFrames);
+            return Read(path, counted, maxFrames);
         }
         finally
         {
@@ -63,7 +63,7 @@ public sealed class HeapTrace : IDisposable
         if (_on && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
     }
 
-    private static List<string> Read(string path, int maxFrames)
+    private static List<string> Read(string path, int counted, int maxFrames)
     {
         using var target = DataTarget.LoadDump(path);
         string dac = Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "libmscordaccore.so");
@@ -87,19 +87,19 @@ public sealed class HeapTrace : IDisposable
                 traced.Add((frame, obj.Address, name, obj.Size));
             }
         }
-        // Who holds each object tells a list's growth from its owner: "System.Int32[] in HashSet<Arbiter>".
-        var holders = traced.ToDictionary(t => t.Address, _ => "");
-        foreach (var obj in runtime.Heap.EnumerateObjects())
-        {
-            if (obj.Type is not { IsFree: false } type) continue;
-            foreach (ulong to in obj.EnumerateReferenceAddresses())
-                if (holders.TryGetValue(to, out var held) && held.Length == 0 && to != obj.Address) holders[to] = Short(type.Name);
-        }
+        // Who holds each object, and who holds that, tells a list's growth from its owner:
+        // "Int32[] in HashSet<Arbiter> in RigidBody".
+        var holders = Holders(runtime.Heap, traced.Select(t => t.Address));
+        var outer = Holders(runtime.Heap, holders.Values.Where(h => h.Address != 0).Select(h => h.Address));
+        string HeldBy(ulong address) =>
+            holders[address] is not { Address: not 0 } held ? ""
+            : outer.GetValueOrDefault(held.Address) is { Address: not 0 } by ? $"{held.Type} in {by.Type}" : held.Type;
         var frames = new SortedDictionary<int, Dictionary<string, (int Count, ulong Bytes)>>();
         foreach (var (at, address, name, size) in traced)
         {
+            if (at >= counted) continue;
             if (!frames.TryGetValue(at, out var types)) frames[at] = types = [];
-            string key = holders[address] is { Length: > 0 } holder ? $"{name} in {holder}" : name;
+            string key = HeldBy(address) is { Length: > 0 } holder ? $"{name} in {holder}" : name;
             var (count, bytes) = types.GetValueOrDefault(key);
             types[key] = (count + 1, bytes + size);
         }
@@ -112,6 +112,19 @@ public sealed class HeapTrace : IDisposable
         }
         if (frames.Count > maxFrames) lines.Add($"... and {frames.Count - maxFrames} more frames");
         return lines;
+    }
+
+    private static Dictionary<ulong, (ulong Address, string Type)> Holders(ClrHeap heap, IEnumerable<ulong> addresses)
+    {
+        var holders = new Dictionary<ulong, (ulong Address, string Type)>();
+        foreach (ulong a in addresses) holders.TryAdd(a, default);
+        foreach (var obj in heap.EnumerateObjects())
+        {
+            if (obj.Type is not { IsFree: false } type) continue;
+            foreach (ulong to in obj.EnumerateReferenceAddresses())
+                if (to != obj.Address && holders.TryGetValue(to, out var held) && held.Address == 0) holders[to] = (obj.Address, Short(type.Name));
+        }
+        return holders;
     }
 
     private static string Short(string? type) => type is null ? "?" : type.Replace("System.Collections.Generic.", "").Replace("Skidfire.", "");

@@ -68,7 +68,7 @@ public sealed class RaceAllocBench : IBench
         Console.WriteLine($"race-alloc: level {level}: {result.Outcome}, {result.Hits.Missile + result.Hits.Mine + result.Hits.Strike} hits dealt; {frames} race frames, " +
             $"{allocating} allocated ({total} B in all, worst {worst} B{(firstAt >= 0 ? $", first at frame {firstAt}" : "")})");
         if (worst > 0)
-            foreach (var line in trace.Report(maxFrames: 20)) Console.WriteLine($"race-alloc:   {line}");
+            foreach (var line in trace.Report(counted: frames, maxFrames: 20)) Console.WriteLine($"race-alloc:   {line}");
         return worst;
     }
 }

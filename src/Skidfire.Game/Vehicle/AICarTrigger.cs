@@ -70,10 +70,12 @@ public sealed partial class AICarTrigger : Component
     public void AddSpeed() => _body?.AddRelativeForce(new Vector3(0f, 0f, 5f), ForceMode.Acceleration);
 
     /// <summary>Releases the car 1.2 s of scaled time after a hit; overlapping hits each run one.</summary>
-    public void EnableCarDriving() => CallAfter(Wait.Seconds(HoldSeconds), static (c, _) =>
+    public void EnableCarDriving() => CallAfter(Wait.Seconds(HoldSeconds), _release);
+
+    private readonly Action<Component, SceneObject?> _release = static (c, _) =>
     {
         if (((AICarTrigger)c)._body is { } body) body.IsKinematic = false;
-    });
+    };
 
     private void Hold()
     {

@@ -27,7 +27,16 @@ public sealed class SilentAudio : IAudioBackend
 
     public void PlayAt(AudioClip clip, Vector3 position, float volumeScale = 1f) { }
 
-    private readonly Stack<SilentLoop> _stopped = [];
+    private readonly Stack<SilentLoop> _stopped;
+
+    // Loops a race starts at once: every car's engine and skid, the music.
+    private const int ReadyLoops = 32;
+
+    public SilentAudio()
+    {
+        _stopped = new Stack<SilentLoop>(ReadyLoops);
+        for (int i = 0; i < ReadyLoops; i++) _stopped.Push(new SilentLoop(this));
+    }
 
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {

@@ -72,7 +72,7 @@ public abstract class Component
     /// <summary>Destroys the object at the end of this frame, or after <paramref name="seconds"/> of scaled time.</summary>
     public void Destroy(SceneObject target, float seconds = 0f) => Host.Destroy(target, seconds);
 
-    /// <summary>Makes ahead what first joining the game would make, for a pooled object built before need.</summary>
+    /// <summary>Makes ahead what first joining the game would make, for an object of a pooled template.</summary>
     internal virtual void Prepare() { }
 
     protected internal virtual void OnCreate() { }

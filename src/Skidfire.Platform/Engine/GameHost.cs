@@ -124,11 +124,7 @@ public sealed class GameHost : IDisposable
             var obj = Build(template, parent: null, reuse: false);
             obj.DetachFromParent();
             Pool.Keep(obj.Pooled!);
-            foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true))
-            {
-                Lifecycle.Know(c);
-                c.Prepare();
-            }
+            foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) Lifecycle.Know(c);
         }
     }
 
@@ -171,7 +167,12 @@ public sealed class GameHost : IDisposable
             var obj = scene.CreateObject(template.Name, template.Tag, parent);
             obj.Transform.LocalScale = template.Scale;
             template.Build(obj);
-            if (template.Pooled) _ = new PooledInstance(template, obj, Pool.FieldsByType);
+            if (template.Pooled)
+            {
+                _ = new PooledInstance(template, obj, Pool.FieldsByType);
+                // Reused all race long: what its first time in the game would make is made now.
+                foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) c.Prepare();
+            }
             return obj;
         }
         finally

@@ -42,6 +42,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Emits <paramref name="count"/> particles at the next Motion stage (scaled by density).</summary>
     public void Emit(int count) => PendingBurst += Math.Max(0, count);
 
+    /// <summary>A pooled effect made ahead brings its particle pool along, sized for it.</summary>
+    internal override void Prepare() => ParticleWorld.Of(Host).Reserve(this);
+
     protected internal override void OnEnabled()
     {
         Carry = 0f;

@@ -68,13 +68,23 @@ public sealed class ParticleWorld
         _emitters.Add(emitter);
     }
 
+    /// <summary>A free pool with room for <paramref name="emitter"/>, for an effect that is spawned later.</summary>
+    internal void Reserve(ParticleEmitter emitter)
+    {
+        var pool = new ParticlePool(emitter.Style);
+        pool.Reset(emitter.Style, Peak(emitter, ParticleSettings.Of(_host)));
+        pool.IsOrphan = true;
+        _free.Add(pool);
+    }
+
     /// <summary>Most particles the emitter holds at once in steady use: its burst and a lifetime of its rate.</summary>
     private static int Peak(ParticleEmitter emitter, ParticleSettings settings)
     {
         float density = settings.Density;
         double burst = emitter.Burst > 0 && density > 0f ? Math.Max(1.0, Math.Round(emitter.Burst * density)) : 0;
         double rate = emitter.OneShot || !float.IsFinite(emitter.EmissionRate) ? 0 : Math.Max(0f, emitter.EmissionRate) * density * Math.Max(0f, emitter.Style.Lifetime);
-        return (int)Math.Min(settings.MaxPerPool, burst + Math.Ceiling(rate) + 1);
+        // A frame's new particles are counted before the oldest die; a tenth more covers a slow frame.
+        return (int)Math.Min(settings.MaxPerPool, burst + Math.Ceiling(rate * 1.1) + 2);
     }
 
     /// <summary>The free pool that already holds <paramref name="peak"/> with the least room to spare, else the

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
@@ -19,8 +18,14 @@ internal static class ContactRoom
     private const int SpareContacts = 512;
     private const int TableContacts = 2048;
 
+    private const string ShardedTable = "Jitter2.DataStructures.ShardedDictionary`2[[Jitter2.Dynamics.ArbiterKey, Jitter2],[Jitter2.Dynamics.Arbiter, Jitter2]], Jitter2";
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> Spares(World world);
+
+    // The table's type is not public: reached by reflection, which the trimmer follows through these names.
     private static readonly FieldInfo? Table = typeof(World).GetField("arbiters", BindingFlags.NonPublic | BindingFlags.Instance);
-    private static readonly FieldInfo? Pool = typeof(World).GetField("arbiterPool", BindingFlags.NonPublic | BindingFlags.Instance);
+    private static readonly FieldInfo? Shards = Type.GetType(ShardedTable)?.GetField("dictionaries", BindingFlags.NonPublic | BindingFlags.Instance);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(RigidBody body);
@@ -28,27 +33,36 @@ internal static class ContactRoom
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> Connections(RigidBody body);
 
-    public static void Reserve(World world)
+    /// <summary>False, reserving nothing more, where the library is laid out otherwise.</summary>
+    public static bool Reserve(World world)
     {
-        if (Pool?.GetValue(world) is Stack<Arbiter> spare)
-            for (int i = spare.Count; i < SpareContacts; i++) spare.Push(new Arbiter());
-        if (Table?.GetValue(world) is not { } table) return;
-        if (table.GetType().GetField("dictionaries", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(table) is not IList shards) return;
-        foreach (var shard in shards)
-            if (shard is Dictionary<ArbiterKey, Arbiter> d) d.EnsureCapacity(TableContacts / shards.Count);
+        try
+        {
+            var spares = Spares(world);
+            for (int i = spares.Count; i < SpareContacts; i++) spares.Push(new Arbiter());
+            if (Table?.GetValue(world) is not { } table || Shards?.GetValue(table) is not Dictionary<ArbiterKey, Arbiter>[] shards) return false;
+            foreach (var shard in shards) shard.EnsureCapacity(TableContacts / shards.Length);
+            return true;
+        }
+        catch (Exception e) when (e is MissingMemberException or TypeLoadException)
+        {
+            return false;
+        }
     }
 
-    public static void Reserve(RigidBody body)
+    /// <summary>False, reserving nothing, where the library is laid out otherwise.</summary>
+    public static bool Reserve(RigidBody body)
     {
         try
         {
             Contacts(body).EnsureCapacity(ContactsPerBody);
             var connections = Connections(body);
             if (connections.Capacity < ConnectionsPerBody) connections.Capacity = ConnectionsPerBody;
+            return true;
         }
-        catch (MissingFieldException)
+        catch (MissingMemberException)
         {
-            // Laid out otherwise: it grows by itself.
+            return false;
         }
     }
 }
