@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ArbiterKey> _keyScratch = new(64);
     private readonly List<(Collider A, Collider B)> _collisions = new(128);
     private readonly List<TriggerEntry> _entries = new(128);
+    private readonly List<(Collider A, Collider B)> _overlapOrder = new(256);
     private HashSet<(SceneObject, Collider)> _inside = new(256);
     private HashSet<(SceneObject, Collider)> _insideNow = new(256);
 
@@ -94,14 +95,18 @@ public sealed partial class PhysicsWorld
     /// <summary>After a step: overlaps that were not there in the previous step become entries.</summary>
     private void GatherTriggers()
     {
-        var overlaps = _triggers.Overlaps;
+        // The overlap set's order changes from process to process (tuple hashes are seeded per process),
+        // and when two colliders of one receiver meet the same collider, the first one noted owns the entry.
+        _overlapOrder.Clear();
+        _overlapOrder.AddRange(_triggers.Overlaps);
+        _triggers.Overlaps.Clear();
+        _overlapOrder.Sort(CollisionOrder);
         _insideNow.Clear();
-        foreach (var (a, b) in overlaps)
+        foreach (var (a, b) in _overlapOrder)
         {
             Enter(a, b);
             Enter(b, a);
         }
-        overlaps.Clear();
         (_inside, _insideNow) = (_insideNow, _inside);
     }
 
