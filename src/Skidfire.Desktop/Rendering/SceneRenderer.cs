@@ -161,7 +161,8 @@ internal sealed class SceneRenderer : IDisposable
         if (shadows)
         {
             _lit.Set("lightVP", _shadowMap!.LightViewProjection);
-            _lit.Set("shadowTexel", 1f / _shadowMap.Size);
+            _lit.Set("shadowSize", (float)_shadowMap.Size);
+            _lit.Set("shadowTexelWorld", _shadowMap.TexelMetres);
             _lit.Set("shadowMap", ShadowSlot);
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.EnableTexture(_shadowMap.DepthTextureId);

@@ -28,7 +28,7 @@ internal static class Shaders
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
         uniform float emissive; uniform float groundPattern;
-        uniform int shadowsOn; uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel;
+        uniform int shadowsOn; uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowSize; uniform float shadowTexelWorld;
         out vec4 finalColor;
 
         float hash(vec2 p) {
@@ -42,21 +42,28 @@ internal static class Shaders
             return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
         }
 
+        float shadowTap(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 1.0 : 0.0; }
+
         float shadowAt(vec3 n, float ndl) {
-            vec4 p = lightVP * vec4(fragPos + n * 0.04, 1.0);
+            // Moving the lookup off the surface along its normal, further where the light grazes it, keeps
+            // faces from shadowing themselves without the large depth bias that lifts shadows off their casters.
+            float slope = sqrt(max(1.0 - ndl * ndl, 0.0));
+            vec4 p = lightVP * vec4(fragPos + n * shadowTexelWorld * (0.8 + 2.2 * slope), 1.0);
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
-            float bias = max(0.0012 * (1.0 - ndl), 0.0004);
-            // Four taps a texel and a half apart: soft edges at under half the cost of a 3x3 filter.
-            float s = 0.0;
-            vec2 o = vec2(0.75, 0.75) * shadowTexel * 2.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-o.x, -o.y)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(o.x, -o.y)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-o.x, o.y)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(o.x, o.y)).r ? 1.0 : 0.0;
-            // Fade out towards the edge of the map so the end of the shadowed area does not show.
+            float depth = c.z - 0.00006;
+            // The four texels around the point, blended by where it falls between them: edges come out
+            // smooth instead of stepped, for the same four reads.
+            vec2 t = c.xy * shadowSize - 0.5;
+            vec2 f = fract(t);
+            vec2 uv = (floor(t) + 0.5) / shadowSize;
+            float d = 1.0 / shadowSize;
+            float s = mix(mix(shadowTap(uv, depth), shadowTap(uv + vec2(d, 0.0), depth), f.x),
+                          mix(shadowTap(uv + vec2(0.0, d), depth), shadowTap(uv + vec2(d, d), depth), f.x), f.y);
+            // Fade out towards the edge of the map so the end of the shadowed area does not show; faces the
+            // light only grazes are dark already and take no shadow, where acne would show first.
             vec2 edge = min(c.xy, 1.0 - c.xy);
-            return s / 4.0 * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return s * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * smoothstep(0.03, 0.2, ndl);
         }
 
         void main() {
