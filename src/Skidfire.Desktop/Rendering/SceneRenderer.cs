@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> _items = [];
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobs = new();
+    private readonly GroundMarkDrawer _marks = new();
     private ShadowMap? _shadowMap;
     private RenderTexture2D _supersampled;
     private bool _hasSupersampled;
@@ -34,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _hasView;
     private float _near;
     private float _far;
+    private (bool Emissive, float Gloss) _look;
 
     public SceneRenderer(ParticleDrawer particles)
     {
@@ -66,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
             map.Begin(focus, env.LightDirection);
             Rlgl.DisableBackfaceCulling();
             foreach (var item in _items)
-                if (item.CastsShadows && !item.Emissive)
+                if (item.CastsShadows && !item.Emissive && !item.Translucent)
                     foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _depth.Material, item.Transform);
             Rlgl.EnableBackfaceCulling();
             map.End();
@@ -105,6 +107,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _items.Clear();
         _blobs.Clear();
+        _marks.Clear();
         if (!_hasView) return;
         var eye = _view.Position;
         var forward = Vector3.Normalize(_view.Target - eye);
@@ -123,6 +126,11 @@ internal sealed class SceneRenderer : IDisposable
                 if (Vector3.DistanceSquared(blob.Transform.Position, eye) < _far * _far) _blobs.Add(blob);
                 continue;
             }
+            if (components[c] is GroundMarks { Enabled: true, Count: > 0 } marks)
+            {
+                _marks.Add(marks);
+                continue;
+            }
             if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer) continue;
             var gpu = _meshes.Get(data);
             var world = obj.Transform.World;
@@ -134,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             bool visible = toCenter.Length() - radius < _far && Vector3.Dot(toCenter, forward) > -radius;
             // Casters just behind the camera still throw shadows into view.
             if (!visible && !(renderer.CastsShadows && Quality.Shadows && toCenter.Length() - radius < 40f)) continue;
-            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows));
+            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows, renderer.Gloss, renderer.Translucent));
         }
         for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), eye, forward);
     }
@@ -156,6 +164,8 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("viewPos", _view.Position);
         _lit.Set("fogColor", env.FogColor.ToVector3());
         _lit.Set("fogDensity", fogDensity);
+        _lit.Set("skyTop", env.SkyTop.ToVector3());
+        _lit.Set("skyHorizon", env.SkyHorizon.ToVector3());
         bool shadows = _shadowMap is { IsValid: true } && Quality.PerPixelLighting;
         _lit.Set("shadowsOn", shadows ? 1 : 0);
         if (shadows)
@@ -168,24 +178,16 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         }
 
-        _lit.Set("emissive", 0f);
-        bool emissive = false;
+        PlainLook();
         foreach (var item in _items)
-        {
-            if (item.Emissive != emissive)
-            {
-                emissive = item.Emissive;
-                _lit.Set("emissive", emissive ? 1f : 0f);
-            }
-            _lit.SetColor(item.Color);
-            foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
-            ItemsDrawn++;
-        }
-        _lit.Set("emissive", 0f);
+            if (!item.Translucent) Draw(item);
+        PlainLook();
         // Big surfaces last, so the depth test skips the pixels already covered.
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
         _blobs.Draw(_view.Position, fogDensity);
+        _marks.Draw(_view.Position, fogDensity, _far, Quality.ParticleFraction, host.Clock.Time);
         DrawSky(env);
+        DrawTranslucent();
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -194,6 +196,44 @@ internal sealed class SceneRenderer : IDisposable
         }
         _particles.Draw(host, _view);
         Raylib.EndMode3D();
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        if (item.Emissive != _look.Emissive) _lit.Set("emissive", item.Emissive ? 1f : 0f);
+        if (item.Gloss != _look.Gloss) _lit.Set("gloss", item.Gloss);
+        _look = (item.Emissive, item.Gloss);
+        _lit.SetColor(item.Color);
+        foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
+        ItemsDrawn++;
+    }
+
+    /// <summary>See-through surfaces after the sky, blended over everything solid; they leave the depth
+    /// buffer as it is, so they never hide each other.</summary>
+    private void DrawTranslucent()
+    {
+        bool any = false;
+        foreach (var item in _items)
+        {
+            if (!item.Translucent) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                any = true;
+            }
+            Draw(item);
+        }
+        if (!any) return;
+        PlainLook();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void PlainLook()
+    {
+        _lit.Set("emissive", 0f);
+        _lit.Set("gloss", 0f);
+        _look = default;
     }
 
     private void DrawSky(SceneEnvironment env)
@@ -264,6 +304,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasSupersampled) Raylib.UnloadRenderTexture(_supersampled);
         _meshes.Dispose();
         _blobs.Dispose();
+        _marks.Dispose();
         _pixelLit.Dispose();
         _vertexLit.Dispose();
         _depth.Dispose();

@@ -3,6 +3,21 @@ namespace Skidfire.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
+    /// <summary>
+    /// What a glossy surface mirrors: the sky above the horizon and the darker ground below it (the line
+    /// between is what makes glass and paint read as shiny), more of it the more the surface is seen edge on.
+    /// </summary>
+    private const string GlossFunctions = """
+        vec3 mirrored(vec3 n, vec3 v) {
+            vec3 r = reflect(-v, n);
+            vec3 sky = mix(skyHorizon, skyTop, clamp(r.y * 1.6, 0.0, 1.0));
+            return mix(groundAmbient * 0.8, sky, smoothstep(-0.04, 0.03, r.y));
+        }
+        float glossShare(vec3 n, vec3 v) {
+            return mix(0.16, 1.0, pow(1.0 - max(dot(n, v), 0.0), 5.0));
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
@@ -21,13 +36,13 @@ internal static class Shaders
     /// optional shadow map (four taps), exponential-squared fog. Ground gets a faint world-space
     /// variation so a large plane does not look like plastic.
     /// </summary>
-    public const string LitFragment = """
+    public static readonly string LitFragment = """
         #version 330
         in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
-        uniform float emissive; uniform float groundPattern;
+        uniform float emissive; uniform float groundPattern; uniform float gloss; uniform vec3 skyTop; uniform vec3 skyHorizon;
         uniform int shadowsOn; uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowSize; uniform float shadowTexelWorld;
         out vec4 finalColor;
 
@@ -42,6 +57,7 @@ internal static class Shaders
             return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
         }
 
+        GLOSS_FUNCTIONS
         float shadowTap(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 1.0 : 0.0; }
 
         float shadowAt(vec3 n, float ndl) {
@@ -91,25 +107,31 @@ internal static class Shaders
                 amb += ambient * 0.35 * max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0);
                 float lit = 1.0 - shadow * 0.78;
                 color = base.rgb * (amb + lightColor * ndl * lit) + lightColor * specular * lit;
+                if (gloss > 0.0) {
+                    color = mix(color, mirrored(n, v), gloss * glossShare(n, v));
+                    color += lightColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * gloss * ndl * lit;
+                }
             }
             float d = fogDensity * length(viewPos - fragPos);
             float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
-        """;
+        """.Replace("GLOSS_FUNCTIONS", GlossFunctions);
 
     /// <summary>
     /// The same light, ambient and fog worked out per vertex, for the lowest quality: the models are
     /// flat-shaded, so diffuse light is the same as per pixel; only the highlight and the ground's mottle go.
     /// </summary>
-    public const string VertexLitVertex = """
+    public static readonly string VertexLitVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity; uniform float emissive;
+        uniform float gloss; uniform vec3 skyTop; uniform vec3 skyHorizon;
         out vec4 fragColor;
+        GLOSS_FUNCTIONS
         void main() {
             vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -123,12 +145,16 @@ internal static class Shaders
                 vec3 amb = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
                 amb += ambient * 0.35 * max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0);
                 color = base.rgb * (amb + lightColor * ndl);
+                if (gloss > 0.0) {
+                    vec3 v = normalize(viewPos - pos);
+                    color = mix(color, mirrored(n, v), gloss * glossShare(n, v));
+                }
             }
             float d = fogDensity * length(viewPos - pos);
             fragColor = vec4(mix(color, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0)), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
-        """;
+        """.Replace("GLOSS_FUNCTIONS", GlossFunctions);
 
     public const string VertexLitFragment = """
         #version 330
