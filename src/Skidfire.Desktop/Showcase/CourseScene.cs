@@ -52,7 +52,7 @@ internal static class CourseScene
         UseEndlessGround(scene.Host.GetOrAdd<SceneEnvironment>(), course, Rgba.Parse(data.GroundColor));
         var handlings = content.List("handling").Select(f => VehicleHandling.Load(content, Path.GetFileNameWithoutExtension(f))).ToList();
         if (handlings.Count == 0) handlings.Add(VehicleHandling.Default);
-        var looks = content.List("looks").Select(path => CarLook.Load(content, path)).ToList();
+        var looks = content.Load<CarList>(CarList.File).Cars.Select(car => CarLook.Load(content, car.Look)).ToList();
         var dresser = new CarLookBuilder();
         var effects = CarEffectsKit.Of(scene.Host);
         var cars = new List<VehicleController>();

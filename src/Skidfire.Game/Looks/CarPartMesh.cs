@@ -25,5 +25,6 @@ internal static class CarPartMesh
     }
 
     private static Matrix4x4 Place(CarPart part) =>
-        Matrix4x4.CreateRotationX(part.PitchDeg * MathF.PI / 180f) * Matrix4x4.CreateTranslation(part.CenterVector);
+        Matrix4x4.CreateRotationX(part.PitchDeg * MathF.PI / 180f) * Matrix4x4.CreateRotationZ(part.RollDeg * MathF.PI / 180f)
+        * Matrix4x4.CreateTranslation(part.CenterVector);
 }

@@ -10,7 +10,7 @@ namespace Skidfire.Game.Looks;
 /// </summary>
 internal static class CarWheelMesh
 {
-    private const int Segments = 18;
+    private const int Segments = 16;
 
     public static MeshData Build(CarLook look)
     {
@@ -37,15 +37,7 @@ internal static class CarWheelMesh
             var outward = new Vector3(face, 0f, 0f);
             // The dark dish behind the spokes, set into the wheel.
             Disc(b, bead, face * half * 0.45f, outward, barrel);
-            float spokeX = face * half * 0.62f;
-            for (int s = 0; s < rim.Spokes; s++)
-            {
-                float angle = MathF.Tau * s / rim.Spokes;
-                var place = Matrix4x4.CreateRotationX(angle) * Matrix4x4.CreateTranslation(spokeX, 0f, 0f);
-                var spoke = new MeshBuilder();
-                Shapes.AddBox(spoke, new Vector3(0f, bead * 0.55f, 0f), new Vector3(half * 0.3f, bead * 0.9f, r * 0.16f), Rgba.White);
-                b.Append(spoke.Build(), place, metal);
-            }
+            for (int k = 0; k < rim.Spokes; k++) Spoke(b, MathF.Tau * k / rim.Spokes, face * half * 0.62f, face, bead, half * 0.3f, r * 0.16f, metal);
             // A thin ring at the bead, so the rim's edge catches the light.
             Revolve(b, new Vector2(bead * 0.88f, face * half * 0.74f), new Vector2(bead, face * half * 0.8f), new Vector2(bead * 0.94f, 0f), metal);
             var hub = Shapes.Cylinder(r * 0.2f, half * 0.3f, 8);
@@ -83,6 +75,39 @@ internal static class CarWheelMesh
                 builder.AddTriangle(v, v + 2, v + 1);
                 builder.AddTriangle(v, v + 3, v + 2);
             }
+        }
+    }
+
+    /// <summary>A spoke from the hub out to the bead: its outer face and its two sides (the back never shows).</summary>
+    private static void Spoke(MeshBuilder b, float angle, float x, int face, float bead, float depth, float width, Rgba color)
+    {
+        var radial = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle));
+        var tangent = new Vector3(0f, -MathF.Sin(angle), MathF.Cos(angle)) * (width / 2f);
+        var outward = new Vector3(face, 0f, 0f);
+        Vector3 inner = radial * bead * 0.12f, outer = radial * bead;
+        var front = new Vector3(x + face * depth / 2f, 0f, 0f);
+        var back = new Vector3(x - face * depth / 2f, 0f, 0f);
+        Face(b, front + inner - tangent, front + outer - tangent, front + outer + tangent, front + inner + tangent, outward, color);
+        Face(b, back + inner + tangent, back + outer + tangent, front + outer + tangent, front + inner + tangent, Vector3.Normalize(tangent), color);
+        Face(b, back + inner - tangent, back + outer - tangent, front + outer - tangent, front + inner - tangent, -Vector3.Normalize(tangent), color);
+    }
+
+    /// <summary>A flat quad facing <paramref name="normal"/>, wound to match.</summary>
+    private static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Rgba color)
+    {
+        int v = b.AddVertex(p0, normal, color);
+        b.AddVertex(p1, normal, color);
+        b.AddVertex(p2, normal, color);
+        b.AddVertex(p3, normal, color);
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), normal) >= 0f)
+        {
+            b.AddTriangle(v, v + 1, v + 2);
+            b.AddTriangle(v, v + 2, v + 3);
+        }
+        else
+        {
+            b.AddTriangle(v, v + 2, v + 1);
+            b.AddTriangle(v, v + 3, v + 2);
         }
     }
 

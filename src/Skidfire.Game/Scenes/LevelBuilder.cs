@@ -52,7 +52,7 @@ internal static class LevelBuilder
         Checkers(finish, course.RoadWidth, meshes);
 
         for (int i = 0; i < data.PickupRowFractions.Count; i++)
-            PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, meshes);
+            PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i);
         foreach (var zone in data.FailZones) FailZone(root, course, data.Course, zone);
 
         for (int i = 0; i < data.Opponents.Count; i++)
@@ -122,9 +122,10 @@ internal static class LevelBuilder
 
     /// <summary>Four boxes across the road, each a trigger volume under its own respawner object, which
     /// puts a box of any of the four kinds back in its place 3 s after the box there is collected.</summary>
-    private static void PickupRow(SceneObject root, CourseSample at, int row, RaceMeshes meshes)
+    private static void PickupRow(SceneObject root, CourseSample at, int row)
     {
-        var boxes = PickupBoxes(meshes);
+        var kit = PickupBoxKit.Of(root.Host);
+        Template[] boxes = [.. BoxTags.Select(kit.For)];
         for (int i = 0; i < BoxTags.Length; i++)
         {
             int kind = (i + row) % BoxTags.Length;
@@ -138,28 +139,6 @@ internal static class LevelBuilder
         }
     }
 
-    /// <summary>One template per box kind, in the order of <see cref="BoxTags"/>.</summary>
-    private static Template[] PickupBoxes(RaceMeshes meshes)
-    {
-        var spin = new AnimationClip("spin", 4f)
-        {
-            Loop = true,
-            Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / 4f * MathF.Tau),
-        };
-        return [.. BoxTags.Select(tag => new Template(tag, box =>
-        {
-            var volume = box.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(1.8f, 1.8f, 1.8f);
-            var renderer = box.AddComponent<MeshRenderer>();
-            renderer.Mesh = meshes.PickupBox;
-            renderer.Color = BoxColour(tag);
-            renderer.Emissive = true;
-            box.AddComponent<Animator>().Clip = spin;
-            box.AddComponent<SurpriseBoxScript>();
-        }) { Tag = tag })];
-    }
-
     /// <summary>Where the course's ground plane lies: just below the lowest edge of the road.</summary>
     private static float GroundHeight(CoursePath course)
     {
@@ -171,14 +150,6 @@ internal static class LevelBuilder
         }
         return low;
     }
-
-    public static Rgba BoxColour(string tag) => tag switch
-    {
-        Tags.MissileBox => new Rgba(230, 80, 58),
-        Tags.BombBox => new Rgba(123, 76, 224),
-        Tags.ElectricBox => new Rgba(34, 184, 230),
-        _ => new Rgba(255, 138, 31),
-    };
 
     /// <summary>Trigger volumes between the ground and a wall-less stretch of road, wide enough to catch a
     /// car that leaves the deck on either side.</summary>

@@ -19,7 +19,9 @@ public sealed partial class PhysicsWorld
             if (!_shapeIds.TryGetValue(data.Key.Key1, out var first) || !_shapeIds.TryGetValue(data.Key.Key2, out var second)) continue;
             bool ownFirst = arbiter.Body1 == rigid;
             var other = first.AttachedBody == body ? second : first;
-            uint used = data.UsageMask;
+            // The low four bits mark contacts still valid after the step, the next four those the step solved;
+            // a contact that pushed the bodies apart is often no longer valid by the end of that step.
+            uint used = data.UsageMask | (data.UsageMask >> 4);
             if ((used & ContactData.MaskContact0) != 0) Note(ref data.Contact0, arbiter, ownFirst, other, touches, ref n);
             if ((used & ContactData.MaskContact1) != 0) Note(ref data.Contact1, arbiter, ownFirst, other, touches, ref n);
             if ((used & ContactData.MaskContact2) != 0) Note(ref data.Contact2, arbiter, ownFirst, other, touches, ref n);

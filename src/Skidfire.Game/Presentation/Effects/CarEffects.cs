@@ -18,12 +18,15 @@ public sealed class CarEffects : Component
 {
     private const int MaxTouches = 8;
     private const float MarkLiftM = 0.025f;
+    // A scraping body touches and leaves the wall step by step; the sparks outlast each touch a moment.
+    private const double SparkLingerSeconds = 0.15;
 
     private readonly TyreTrack[] _tracks = [new(), new(), new(), new()];
     private readonly BodyTouch[] _touches = new BodyTouch[MaxTouches];
     private VehicleController? _controller;
     private PhysicsWorld? _world;
     private Body? _body;
+    private double _sparksUntil = double.NegativeInfinity;
 
     internal CarEffectsTuning Tuning { get; set; } = null!;
     internal GroundMarks? Marks { get; set; }
@@ -100,25 +103,30 @@ public sealed class CarEffects : Component
     private void Scrape(VehicleController? controller)
     {
         if (Sparks is null) return;
-        float rate = 0f;
-        if (controller is not null && _world is not null && _body is { IsKinematic: false } body)
+        if (controller is null || _world is null || _body is not { IsKinematic: false } body)
         {
-            int n = _world.TouchesOf(body, _touches);
-            for (int i = 0; i < n; i++)
-            {
-                var touch = _touches[i];
-                if (touch.Other.AttachedBody is not null || MathF.Abs(touch.Normal.Y) > 0.6f) continue;
-                var velocity = body.GetPointVelocity(touch.Point);
-                var along = velocity - touch.Normal * Vector3.Dot(velocity, touch.Normal);
-                float speed = along.Length();
-                rate = Tuning.Sparks.PerSecond * Ramp(speed, Tuning.Sparks.SpeedFromMps, Tuning.Sparks.SpeedFullMps);
-                if (rate <= 0f) continue;
-                var spray = Vector3.Normalize(-along / speed + touch.Normal * 0.35f + Vector3.UnitY * 0.25f);
-                Sparks.Transform.SetPositionAndRotation(touch.Point, Orientation.Look(spray, Vector3.UnitY));
-                break;
-            }
+            Sparks.EmissionRate = 0f;
+            _sparksUntil = double.NegativeInfinity;
+            return;
         }
-        Sparks.EmissionRate = rate;
+        int n = _world.TouchesOf(body, _touches);
+        for (int i = 0; i < n; i++)
+        {
+            var touch = _touches[i];
+            if (touch.Other.AttachedBody is not null || MathF.Abs(touch.Normal.Y) > 0.6f) continue;
+            var velocity = body.GetPointVelocity(touch.Point);
+            var along = velocity - touch.Normal * Vector3.Dot(velocity, touch.Normal);
+            float speed = along.Length();
+            float rate = Tuning.Sparks.PerSecond * Ramp(speed, Tuning.Sparks.SpeedFromMps, Tuning.Sparks.SpeedFullMps);
+            if (rate <= 0f) continue;
+            var spray = Vector3.Normalize(-along / speed + touch.Normal * 0.35f + Vector3.UnitY * 0.25f);
+            Sparks.Transform.SetPositionAndRotation(touch.Point, Orientation.Look(spray, Vector3.UnitY));
+            Sparks.EmissionRate = rate;
+            _sparksUntil = Clock.Time + SparkLingerSeconds;
+            return;
+        }
+        if (Clock.Time >= _sparksUntil || body.Velocity.LengthSquared() < Tuning.Sparks.SpeedFromMps * Tuning.Sparks.SpeedFromMps)
+            Sparks.EmissionRate = 0f;
     }
 
     internal static float Ramp(float value, float from, float full) => Math.Clamp((value - from) / (full - from), 0f, 1f);
