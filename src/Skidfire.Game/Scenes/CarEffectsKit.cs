@@ -9,9 +9,9 @@ using Skidfire.Platform.Motion;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>
-/// Gives cars their <see cref="CarEffects"/>: an emitter at each tyre, exhaust and nitro jets with the
-/// flame at each of the look's pipes, and a spark emitter, all under one "Effects" child; and one ring
-/// of tyre marks per scene, shared by its cars. Built once per run from content/effects/cars.json.
+/// Gives cars their <see cref="CarEffects"/>: an emitter at each tyre and a spark emitter under an
+/// "Effects" child, exhaust and nitro jets with the flame at each of the look's pipes on the model; and
+/// one ring of tyre marks per scene, shared by its cars. Built once per run from content/effects/cars.json.
 /// </summary>
 public sealed class CarEffectsKit
 {
@@ -52,11 +52,14 @@ public sealed class CarEffectsKit
         var smokeRotation = Orientation.Look(new Vector3(0f, 1f, -0.7f), Vector3.UnitZ);
         effects.Smoke = [.. Enumerable.Range(0, 4).Select(i => Emitter(root, $"TyreSmoke{i}", Vector3.Zero, smokeRotation, _smoke))];
 
+        // The pipes are placed on the model, which sits wherever the wheels lift it.
+        var model = car.FindChild(CarLookBuilder.ModelName) ?? car;
+        var pipesRoot = model.CreateChild("Pipes");
         var backwards = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var pipes = look.Exhausts.Select(p => new Vector3(p[0], p[1], p[2])).ToList();
-        effects.Exhausts = [.. pipes.Select((p, i) => Emitter(root, $"Exhaust{i}", p, backwards, _exhaust))];
-        effects.NitroJets = [.. pipes.Select((p, i) => Emitter(root, $"NitroJet{i}", p, backwards, _nitro))];
-        effects.Flames = [.. pipes.Select((p, i) => Flame(root, $"Flame{i}", p))];
+        effects.Exhausts = [.. pipes.Select((p, i) => Emitter(pipesRoot, $"Exhaust{i}", p, backwards, _exhaust))];
+        effects.NitroJets = [.. pipes.Select((p, i) => Emitter(pipesRoot, $"NitroJet{i}", p, backwards, _nitro))];
+        effects.Flames = [.. pipes.Select((p, i) => Flame(pipesRoot, $"Flame{i}", p))];
         effects.Sparks = Emitter(root, "Sparks", Vector3.Zero, Quaternion.Identity, _sparks);
         return effects;
     }
