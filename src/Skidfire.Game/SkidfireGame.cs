@@ -2,6 +2,7 @@ using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
 using Skidfire.Game.Scenes;
+using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
@@ -40,8 +41,8 @@ public static class SkidfireGame
     public static IReadOnlyList<SceneDefinition> BuildList(GameContent content) =>
     [
         new(SceneNames.StartUp, StartUpScene.Build),
-        new(SceneNames.Splash, SplashScene.Build),
-        new(SceneNames.Home, scene => HomeScene.Build(scene, content)),
+        new(SceneNames.Splash, scene => SplashScreen.Build(scene, content)),
+        new(SceneNames.Home, scene => HomeScreen.Build(scene, content)),
         new(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, content)),
     ];
 

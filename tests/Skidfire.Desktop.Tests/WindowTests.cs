@@ -69,6 +69,35 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void A_fresh_start_goes_through_the_splash_to_the_main_menus_name_dialog()
+    {
+        Display.Require();
+        var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "home.png");
+            var result = GameProcess.Run(["--frames", "150", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                // The name dialog's light entry field sits in the middle of the upper half of the screen.
+                var field = Raylib.GetImageColor(image, 640, 240);
+                Assert.True(field.R > 220 && field.G > 220 && field.B > 220, $"no name field on screen: {field.R},{field.G},{field.B}");
+                Assert.True(DistinctColours(image) > 200, "the frame is nearly uniform: the showroom was not drawn");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [SkippableFact]
     public void The_frame_time_readout_reports_a_summary()
     {
         Display.Require();

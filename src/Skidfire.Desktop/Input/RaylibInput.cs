@@ -108,6 +108,8 @@ internal sealed class RaylibInput(InputState input)
         input.WriteGamepadAxis(PadAxis.LeftX, DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX)));
         // Pads report +Y down; the game reads +Y up.
         input.WriteGamepadAxis(PadAxis.LeftY, -DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY)));
+        input.WriteGamepadAxis(PadAxis.RightX, DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX)));
+        input.WriteGamepadAxis(PadAxis.RightY, -DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY)));
         input.WriteGamepadAxis(PadAxis.LeftTrigger, Trigger(0, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger)));
         input.WriteGamepadAxis(PadAxis.RightTrigger, Trigger(1, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger)));
     }

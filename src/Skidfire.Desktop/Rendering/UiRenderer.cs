@@ -22,7 +22,7 @@ internal sealed class UiRenderer(FontSet fonts)
     // interface measures and allocates nothing per frame. Weak: destroyed labels drop out by themselves.
     private readonly ConditionalWeakTable<Label, LaidOut> _laidOut = [];
 
-    private sealed record LaidOut(string Text, Rgba Color, float FontSize, bool Rich, TextAlign Align, Rect Rect, float Scale, TextLayout.Piece[] Pieces);
+    private sealed record LaidOut(string Text, Rgba Color, float FontSize, bool Rich, bool Bold, TextAlign Align, Rect Rect, float Scale, TextLayout.Piece[] Pieces);
 
     public void Draw(GameHost host)
     {
@@ -43,7 +43,9 @@ internal sealed class UiRenderer(FontSet fonts)
         if (obj.GetComponent<Surface>() is { IsActiveAndEnabled: true } surface)
         {
             var color = surface.ResolvedColor;
-            if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color.ToColor());
+            if (surface.BottomColor is { } bottom && surface.CornerRadius <= 0f)
+                Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), color.ToColor(), bottom.ToColor());
+            else if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color.ToColor());
             if (surface.Outline is { } outline && outline.Width > 0f) StrokeRounded(rect, surface.CornerRadius * s, outline.Width * s, outline.Color.ToColor());
         }
         if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true, State: ButtonState.Focused } button)
@@ -102,10 +104,10 @@ internal sealed class UiRenderer(FontSet fonts)
     {
         if (label.Text.Length == 0) return;
         if (!_laidOut.TryGetValue(label, out var text) || text.Text != label.Text || text.Color != label.Color || text.FontSize != label.FontSize
-            || text.Rich != label.RichText || text.Align != label.Align || text.Rect != rect || text.Scale != s)
+            || text.Rich != label.RichText || text.Bold != label.Bold || text.Align != label.Align || text.Rect != rect || text.Scale != s)
         {
             _layout.Layout(label.Runs, s, label.Align, rect);
-            text = new LaidOut(label.Text, label.Color, label.FontSize, label.RichText, label.Align, rect, s, [.. _layout.Pieces.Where(p => p.Text != " ")]);
+            text = new LaidOut(label.Text, label.Color, label.FontSize, label.RichText, label.Bold, label.Align, rect, s, [.. _layout.Pieces.Where(p => p.Text != " ")]);
             _laidOut.AddOrUpdate(label, text);
         }
         foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);

@@ -56,5 +56,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>Running, and neither paused nor ended: the state that pause, finish, fail and time-out accept.</summary>
-    private bool IsRunning => isGameStarted && !isGamePaused && !isLevelCompleted && !isLevelFailed;
+    private bool IsRunning => isGameStarted && !isGamePaused && !isLevelCompleted && !isLevelFailed && !IsLeaving;
 }

@@ -43,8 +43,12 @@ public sealed partial class GameManager
     public IEnumerable<Wait> WaitForHome() =>
         ProgressSceneLoad.Follow(Host.Scenes.LoadAsync(SceneNames.Home), loadingBar, loadingPercentageText, ProgressSceneLoad.Bare);
 
+    /// <summary>The race is leaving behind its loading panel: nothing may pause it any more.</summary>
+    public bool IsLeaving { get; private set; }
+
     private void BeginLeaving()
     {
+        IsLeaving = true;
         AudioScript.instance?.PlayClickSound();
         loadingPanel?.SetActive(true);
         isGamePaused = false;

@@ -33,6 +33,8 @@ public sealed partial class GameManager
         store.SetInt(PrefKeys.TotalEarning, store.GetInt(PrefKeys.TotalEarning) + store.GetInt(PrefKeys.Earning));
         if (store.GetInt(PrefKeys.UnlockedLevel) == store.GetInt(PrefKeys.Level))
             store.SetInt(PrefKeys.UnlockedLevel, store.GetInt(PrefKeys.UnlockedLevel) + 1);
+        if (currentLevelNo >= 0 && currentLevelNo < levels.Length)
+            BestResults.Record(store, currentLevelNo + 1, award.Stars, levels[currentLevelNo].levelTime - time);
 
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo + ":Level_Completed", 0f);
         StartRoutine(WaitForLevelComplete());

@@ -6,13 +6,13 @@ namespace Skidfire.Game.Race;
 /// <summary>
 /// Desktop keys for the race screen's buttons: Esc or pad Start presses pause, or resume while paused;
 /// E, Ctrl or pad A presses whichever pickup button is shown; losing the window's focus during a running
-/// race presses pause.
+/// race presses pause. None of them reaches the race once it is leaving behind its loading panel.
 /// </summary>
 public sealed class RaceHotkeys : Component
 {
     protected override void OnFrame()
     {
-        if (GameManager.instance is not { } gm) return;
+        if (GameManager.instance is not { IsLeaving: false } gm) return;
         var input = InputState.Of(Host);
         if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.Start))
         {

@@ -1,16 +1,18 @@
 using Skidfire.Game.Looks;
+using Skidfire.Game.Scenes.Home;
 using Skidfire.Platform.Content;
 using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours and sounds. Car meshes are shared by every load.</summary>
+/// their handling and looks, the race screen's colours and sounds, the home screen's content. Car meshes are shared by every load.</summary>
 public sealed class GameContent
 {
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds)
+        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home)
     {
+        Home = home;
         Levels = levels;
         Cars = cars;
         Handling = handling;
@@ -30,6 +32,9 @@ public sealed class GameContent
 
     public RaceTheme Theme { get; }
     public RaceSounds Sounds { get; }
+
+    /// <summary>The home screen's, splash's and loading screens' content.</summary>
+    public HomeContent Home { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
     public static GameContent Load(ContentFolder folder)
@@ -49,6 +54,6 @@ public sealed class GameContent
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File));
+        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), HomeContent.Load(folder, cars.Count));
     }
 }

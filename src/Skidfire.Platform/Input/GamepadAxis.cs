@@ -8,4 +8,6 @@ public enum GamepadAxis
     LeftY,
     LeftTrigger,
     RightTrigger,
+    RightX,
+    RightY,
 }

@@ -5,13 +5,17 @@ namespace Skidfire.Platform.Ui;
 
 /// <summary>A clickable widget. A click raises <see cref="Clicked"/> only while the button is interactable,
 /// active and not covered by another widget at the pointer; pressing and releasing must both happen over
-/// it. Enter or pad A clicks the focused button; Esc or pad B clicks the topmost <see cref="IsBack"/> one.</summary>
+/// it. Enter or pad A clicks the focused button; a back key clicks the topmost <see cref="IsBack"/> one.</summary>
 public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Esc and pad B click this button when it is the topmost visible back button.</summary>
+    /// <summary>The back keys click this button when it is the topmost visible back button.</summary>
     public bool IsBack { get; set; }
+
+    /// <summary>Takes keyboard focus when the player navigates by keys and nothing reachable has it (the
+    /// main choice of a screen or dialog); the topmost such button wins.</summary>
+    public bool IsDefault { get; set; }
 
     public ButtonTints Tints { get; set; } = ButtonTints.Default;
 

@@ -7,8 +7,8 @@ namespace Skidfire.Platform.Ui;
 /// <summary>
 /// A one-line text entry. A click focuses it; typed characters go in at the caret up to
 /// <see cref="CharacterLimit"/> (0: none); Backspace, Delete, Left, Right, Home and End edit and move.
-/// Enter or Esc, or a click elsewhere, ends the edit and raises <see cref="EndEdit"/>. Every change of
-/// <see cref="Text"/>, typed or set, raises <see cref="ValueChanged"/>.
+/// Enter or Esc, or a click elsewhere, ends the edit and raises <see cref="EndEdit"/>; Enter also raises
+/// <see cref="Submitted"/>. Every change of <see cref="Text"/>, typed, inserted or set, raises <see cref="ValueChanged"/>.
 /// </summary>
 public sealed class InputField : Component
 {
@@ -57,6 +57,9 @@ public sealed class InputField : Component
     public bool Interactable { get; set; } = true;
     public bool IsFocused { get; private set; }
 
+    /// <summary>Takes the keyboard each time it is shown (a dialog that exists to be typed into).</summary>
+    public bool FocusWhenShown { get; set; }
+
     /// <summary>Whether the caret shows now: while focused, on for the first half of each blink, counted on
     /// real time from the last edit or caret move so it stays visible while typing.</summary>
     public bool CaretVisible => IsFocused && (Clock.RealTime - _blinkFrom) % BlinkPeriod < BlinkPeriod * 0.5;
@@ -70,6 +73,9 @@ public sealed class InputField : Component
 
     public event Action<string>? ValueChanged;
     public event Action<string>? EndEdit;
+
+    /// <summary>Enter ended the edit: the player means to confirm what was typed.</summary>
+    public event Action<string>? Submitted;
 
     public void Focus()
     {
@@ -89,29 +95,50 @@ public sealed class InputField : Component
         EndEdit?.Invoke(_text);
     }
 
-    /// <summary>Applies this frame's typing and editing keys.</summary>
-    internal void HandleKeys(InputState input)
+    /// <summary>Puts <paramref name="typed"/> in at the caret, as far as the limit allows (an on-screen keyboard types this way).</summary>
+    public void Insert(string typed)
     {
-        foreach (char c in input.TypedText)
+        foreach (char c in typed)
         {
+            if (char.IsControl(c)) continue;
             if (_characterLimit > 0 && _text.Length >= _characterLimit) break;
             int at = _caret;
             Text = _text.Insert(at, c.ToString());
             _caret = at + 1;
             RestartBlink();
         }
-        if (input.WasPressed(Key.Backspace) && _caret > 0)
-        {
-            int at = _caret - 1;
-            Text = _text.Remove(at, 1);
-            CaretPosition = at;
-        }
+    }
+
+    /// <summary>Deletes the character before the caret, if any.</summary>
+    public void DeleteBackward()
+    {
+        if (_caret == 0) return;
+        int at = _caret - 1;
+        Text = _text.Remove(at, 1);
+        CaretPosition = at;
+    }
+
+    /// <summary>Applies this frame's typing and editing keys.</summary>
+    internal void HandleKeys(InputState input)
+    {
+        Insert(input.TypedText);
+        if (input.WasPressed(Key.Backspace)) DeleteBackward();
         if (input.WasPressed(Key.Delete) && _caret < _text.Length) Text = _text.Remove(_caret, 1);
         if (input.WasPressed(Key.Left)) CaretPosition = _caret - 1;
         if (input.WasPressed(Key.Right)) CaretPosition = _caret + 1;
         if (input.WasPressed(Key.Home)) CaretPosition = 0;
         if (input.WasPressed(Key.End)) CaretPosition = _text.Length;
-        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape)) Unfocus();
+        if (input.WasPressed(Key.Enter))
+        {
+            Unfocus();
+            Submitted?.Invoke(_text);
+        }
+        else if (input.WasPressed(Key.Escape)) Unfocus();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (FocusWhenShown) Focus();
     }
 
     protected internal override void OnDisabled() => Unfocus();

@@ -8,7 +8,7 @@ namespace Skidfire.Platform.Ui;
 public sealed class Label : Component
 {
     private readonly List<TextRun> _runs = [];
-    private (string Text, Rgba Color, float Size, bool Rich)? _parsed;
+    private (string Text, Rgba Color, float Size, bool Rich, bool Bold)? _parsed;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 28f;
@@ -18,18 +18,21 @@ public sealed class Label : Component
     /// <summary>Markup such as &lt;color&gt; tags is interpreted rather than shown.</summary>
     public bool RichText { get; set; }
 
+    /// <summary>Plain text in the bold face (rich text says so per run instead).</summary>
+    public bool Bold { get; set; }
+
     /// <summary>The text as styled plain runs, parsed again only when the text or style changed.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            var key = (Text, Color, FontSize, RichText);
+            var key = (Text, Color, FontSize, RichText, Bold);
             if (_parsed == key) return _runs;
             if (RichText) Ui.RichText.Parse(Text, Color, FontSize, _runs);
             else
             {
                 _runs.Clear();
-                if (Text.Length > 0) _runs.Add(new TextRun(Text, Color, FontSize, Bold: false));
+                if (Text.Length > 0) _runs.Add(new TextRun(Text, Color, FontSize, Bold));
             }
             _parsed = key;
             return _runs;

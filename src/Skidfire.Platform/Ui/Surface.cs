@@ -14,6 +14,9 @@ public abstract class Surface : Component
 
     public Outline? Outline { get; set; }
 
+    /// <summary>The colour at the bottom edge when the fill fades top to bottom (square surfaces only); null fills flat.</summary>
+    public Rgba? BottomColor { get; set; }
+
     public abstract bool BlocksPointer { get; set; }
 
     /// <summary>The colour to draw now: <see cref="Color"/> tinted by the state of a button on the same object.</summary>

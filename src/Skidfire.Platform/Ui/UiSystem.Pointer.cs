@@ -54,6 +54,7 @@ public sealed partial class UiSystem
         if (input.WasPressed(PointerButton.Left))
         {
             _focused = null;
+            NavigatingByKeys = false;
             if (_editing is { } editing && hit != editing) editing.Unfocus();
             switch (hit)
             {

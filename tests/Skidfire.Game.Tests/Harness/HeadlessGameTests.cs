@@ -24,29 +24,3 @@ public class HeadlessGameTests
         Assert.Contains("active objects:", e.Message);
     }
 }
-
-public class HomeScreenTests
-{
-    [Theory]
-    [InlineData(0, 1)]
-    [InlineData(4, 4)]
-    [InlineData(16, 15)]
-    public void Race_sets_the_highest_unlocked_level_and_loads_the_race(int unlocked, int raced)
-    {
-        using var game = HeadlessGame.Start(SceneNames.Home, prefs => prefs.SetInt(PrefKeys.UnlockedLevel, unlocked));
-        game.Step();
-        game.Click("PlayButton");
-        game.Step();
-        Assert.Equal(raced, game.Store.GetInt(PrefKeys.Level));
-        Assert.Equal(SceneNames.GamePlay, game.Host.Scenes.Active.Name);
-    }
-
-    [Fact]
-    public void Quit_asks_the_device_to_quit()
-    {
-        using var game = HeadlessGame.Start(SceneNames.Home);
-        game.Step();
-        game.Click("QuitButton");
-        Assert.True(game.Device.QuitRequested);
-    }
-}

@@ -119,3 +119,39 @@ public class PauseAndLeavingTests
         Assert.Equal(SceneNames.Home, race.Host.Scenes.Active.Name);
     }
 }
+
+public class PauseWhileLeavingTests
+{
+    public enum Trigger { Escape, PadStart, FocusLoss, PauseButton }
+
+    [Theory]
+    [InlineData(Trigger.Escape, true)]
+    [InlineData(Trigger.PadStart, true)]
+    [InlineData(Trigger.FocusLoss, true)]
+    [InlineData(Trigger.PauseButton, false)]
+    public void Nothing_pauses_a_race_behind_its_loading_panel(Trigger trigger, bool restart)
+    {
+        using var race = RaceFixture.Running();
+        race.Host.Scenes.Active.CreateObject("Keys").AddComponent<Skidfire.Game.Race.RaceHotkeys>();
+        var input = new Skidfire.Testing.ScriptedInput(race.Host);
+        input.ConnectGamepad();
+        race.Host.Frame(RaceFixture.Frame);
+        race.Gm.PauseButton();
+        if (restart) race.Gm.RestartButton();
+        else race.Gm.HomeButton();
+
+        switch (trigger)
+        {
+            case Trigger.Escape: input.Press(Skidfire.Platform.Input.Key.Escape); break;
+            case Trigger.PadStart: input.Press(Skidfire.Platform.Input.GamepadButton.Start); break;
+            case Trigger.FocusLoss: input.LoseFocus(); break;
+            case Trigger.PauseButton: race.Gm.PauseButton(); break;
+        }
+        race.Host.Frame(RaceFixture.Frame);
+
+        Assert.False(race.Gm.isGamePaused);
+        Assert.False(race.Gm.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, race.Host.Clock.TimeScale);
+        Assert.Single(race.Events.Names, n => n == "UI_Navigation:Gameplay_Screen:Pause_Screen_Opened");
+    }
+}

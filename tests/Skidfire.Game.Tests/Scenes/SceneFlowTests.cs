@@ -7,17 +7,13 @@ namespace Skidfire.Game.Tests.Scenes;
 public class SceneFlowTests
 {
     [Fact]
-    public void Start_up_leads_through_the_splash_to_home_whose_button_races_the_highest_unlocked_level()
+    public void Start_up_leads_through_the_splash_to_the_home_screens_main_menu()
     {
-        using var game = HeadlessGame.Start(0, prefs => prefs.SetInt(PrefKeys.UnlockedLevel, 4), seed: 1);
+        using var game = HeadlessGame.Start(0, seed: 1);
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 2);
-
-        game.Click(ObjectNames.PlayButton);
-        game.StepUntil(() => GameManager.instance is not null, maxSeconds: 2);
-        Assert.Equal(SceneNames.GamePlay, game.Host.Scenes.Active.Name);
-        Assert.Equal(4, game.Store.GetInt(PrefKeys.Level));
         game.Step();
-        Assert.Equal(3, GameManager.instance!.currentLevelNo);
+        Assert.NotNull(game.Host.Scenes.FindByName(Skidfire.Game.Scenes.Home.HomePanelNames.MainMenu));
+        Assert.Null(game.Host.Scenes.FindByName(Skidfire.Game.Scenes.Home.HomePanelNames.Garage));
     }
 
     [Theory]

@@ -104,6 +104,83 @@ public sealed class FocusNavigationTests
         Assert.Equal(["Close", "MenuBack"], clicked);
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("dpad")]
+    [InlineData("stick")]
+    public void A_held_direction_repeats_after_a_delay_on_real_time(string source)
+    {
+        using var ui = new UiFixture();
+        for (int i = 0; i < 8; i++) ui.AddButton($"B{i}", new Vector2(-560 + i * 160, 0), new Vector2(120, 50));
+        ui.Input.ConnectGamepad();
+        ui.Host.Clock.TimeScale = 0f; // a paused game still navigates
+        void Hold(bool down)
+        {
+            if (source == "key") { if (down) ui.Input.Hold(Key.Right); else ui.Input.Release(Key.Right); }
+            else if (source == "dpad") { if (down) ui.Input.Hold(GamepadButton.DPadRight); else ui.Input.Release(GamepadButton.DPadRight); }
+            else ui.Input.SetAxis(GamepadAxis.LeftX, down ? 0.9f : 0f);
+        }
+
+        Press(ui, Key.Left); // shows focus on B0
+        Hold(true);
+        ui.Step();
+        Assert.Equal("B1", ui.Ui.Focused?.SceneObject.Name);
+        ui.Step((int)(UiSystem.RepeatDelay * 60) - 2);
+        Assert.Equal("B1", ui.Ui.Focused?.SceneObject.Name);
+        ui.Step(3);
+        Assert.Equal("B2", ui.Ui.Focused?.SceneObject.Name);
+        ui.Step((int)(UiSystem.RepeatInterval * 60 * 2) + 1);
+        Assert.Equal("B4", ui.Ui.Focused?.SceneObject.Name);
+        Hold(false);
+        ui.Step(60);
+        Assert.Equal("B4", ui.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_back_keys_are_the_screens_choice()
+    {
+        using var ui = new UiFixture();
+        int backs = 0;
+        var back = ui.AddButton("Back", Vector2.Zero, new Vector2(100, 40));
+        back.IsBack = true;
+        back.Clicked += () => backs++;
+        ui.Ui.BackKeys = [Key.Backspace];
+
+        Press(ui, Key.Escape);
+        Assert.Equal(0, backs);
+        Press(ui, Key.Backspace);
+        Assert.Equal(1, backs);
+    }
+
+    [Fact]
+    public void While_keys_navigate_a_vanished_or_covered_focus_moves_to_the_topmost_default_button()
+    {
+        using var ui = new UiFixture();
+        var play = ui.AddButton("Play", new Vector2(0, 100), new Vector2(120, 50));
+        ui.AddButton("Quit", new Vector2(0, -100), new Vector2(120, 50));
+        play.IsDefault = true;
+
+        Press(ui, Key.Down); // the first key shows focus on the default, not the first in reading order
+        Assert.Same(play, ui.Ui.Focused);
+
+        var dialog = ui.Place("Dialog", Vector2.Zero, new Vector2(600, 400));
+        dialog.AddComponent<Panel>();
+        ui.AddButton("Yes", new Vector2(-100, 0), new Vector2(120, 50), dialog);
+        var no = ui.AddButton("No", new Vector2(100, 0), new Vector2(120, 50), dialog);
+        no.IsDefault = true;
+        ui.Step();
+        Assert.Same(no, ui.Ui.Focused);
+
+        dialog.SetActive(false);
+        ui.Step();
+        Assert.Same(play, ui.Ui.Focused);
+
+        ui.ClickAt(new Vector2(5, 5)); // the pointer takes over: nothing is focused any more
+        dialog.SetActive(true);
+        ui.Step();
+        Assert.Null(ui.Ui.Focused);
+    }
+
     private static Button Row(UiFixture ui, List<string> clicked)
     {
         Button Add(string name, float x, float y)

@@ -142,6 +142,37 @@ public sealed class InputFieldTests
         Assert.True(field.CaretPosition <= 5);
     }
 
+    [Fact]
+    public void Enter_submits_and_the_pad_still_navigates_while_the_keyboard_types()
+    {
+        using var ui = new UiFixture();
+        var field = NameField(ui);
+        var submitted = new List<string>();
+        field.Submitted += submitted.Add;
+        var ok = ui.AddButton("Ok", new Vector2(0, 200), new Vector2(100, 40));
+        int oks = 0;
+        ok.Clicked += () => oks++;
+        ui.Input.ConnectGamepad();
+
+        ui.Click("Name");
+        Keys(ui, Key.Down); // arrows belong to the field while it is edited
+        Assert.Null(ui.Ui.Focused);
+        ui.Input.Press(GamepadButton.DPadDown);
+        ui.Step();
+        Assert.Same(ok, ui.Ui.Focused);
+        Assert.True(field.IsFocused);
+
+        field.Insert("Zoë\u0007 Q");
+        field.DeleteBackward();
+        Assert.Equal("Zoë ", field.Text);
+        Keys(ui, Key.Escape);
+        Assert.Empty(submitted); // Esc ends the edit without confirming it
+        ui.Click("Name");
+        Keys(ui, Key.Enter);
+        Assert.Equal(["Zoë "], submitted);
+        Assert.Equal(0, oks); // the Enter that submitted does not also click the focused button
+    }
+
     private static InputField NameField(UiFixture ui) =>
         ui.Place("Name", Vector2.Zero, new Vector2(300, 50)).AddComponent<InputField>();
 
