@@ -84,12 +84,12 @@ public static class DesktopGame
         GameHost? running = null;
         var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0.0);
 
-        bool showcasing = options.Course is not null || options.Showroom;
+        bool showcasing = options.Course is not null || options.Lineup;
         using var game = !showcasing
             ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car, options.Autopilot)
             : null;
         using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log)
-            : options.Showroom ? Showroom.Start(content, options.Car, log) : null;
+            : options.Lineup ? CarLineup.Start(content, options.Car, log) : null;
         var host = running = game?.Host ?? showcase!;
         if (showcase is not null)
         {

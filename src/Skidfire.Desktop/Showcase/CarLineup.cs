@@ -7,17 +7,17 @@ using Skidfire.Platform.Graphics;
 namespace Skidfire.Desktop.Showcase;
 
 /// <summary>
-/// The garage's cars close up (<c>--showroom</c>): one car turning on a turntable (<c>--car I</c>), or all
-/// of them side by side, in their own paint under the default light. For judging the models by eye.
+/// The garage's cars close up (<c>--lineup</c>): all of them side by side, or one turning on a turntable
+/// (<c>--car I</c>), in their own paint under the default light. For judging the models by eye.
 /// </summary>
-internal static class Showroom
+internal static class CarLineup
 {
     private const int TurnFrames = 720;
     private const float LineupSpacingM = 3.2f;
 
     public static GameHost Start(ContentFolder content, int? car, EngineLog log)
     {
-        var host = new GameHost(new GameHostOptions([new SceneDefinition("Showroom", scene => Build(scene, GameContent.Load(content), car))], Seed: 1) { Log = log });
+        var host = new GameHost(new GameHostOptions([new SceneDefinition("Lineup", scene => Build(scene, GameContent.Load(content), car))], Seed: 1) { Log = log });
         host.Scenes.Load(0);
         host.Frame(0f);
         return host;
