@@ -12,16 +12,8 @@ namespace Skidfire.Desktop.Rendering;
 internal sealed class GroundMarkDrawer : IDisposable
 {
     private readonly List<GroundMarks> _sets = [];
-    private readonly Texture2D _edge;
-
-    public GroundMarkDrawer()
-    {
-        // Read along its middle row only: opaque in the middle of a track, clear at both edges.
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));
-        _edge = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_edge, TextureFilter.Bilinear);
-    }
+    // Read along its middle row only: opaque in the middle of a track, clear at both edges.
+    private readonly Texture2D _edge = SoftDisc.Load(0.35f);
 
     public int Drawn { get; private set; }
 

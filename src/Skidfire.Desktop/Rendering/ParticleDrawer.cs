@@ -14,15 +14,7 @@ internal sealed class ParticleDrawer : IDisposable
 {
     private const float NearSkip = 0.6f;
 
-    private readonly Texture2D _disc;
-
-    public ParticleDrawer()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
-        _disc = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
-    }
+    private readonly Texture2D _disc = SoftDisc.Load(0f);
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int Drawn { get; private set; }

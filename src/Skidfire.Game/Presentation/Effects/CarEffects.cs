@@ -66,7 +66,7 @@ public sealed class CarEffects : Component
             if (wheels is null || i >= wheels.Count || !wheels[i].Grounded)
             {
                 Smoke[i].EmissionRate = 0f;
-                _tracks[i].Follow(Marks!, default, default, 0f, marks.StepM, Clock.Time);
+                _tracks[i].Stop();
                 continue;
             }
             var wheel = wheels[i];

@@ -21,7 +21,7 @@ internal sealed class TyreTrack
     {
         if (opacity <= 0f)
         {
-            _laying = false;
+            Stop();
             return;
         }
         if (!_laying)
@@ -40,6 +40,9 @@ internal sealed class TyreTrack
         marks.Add(_left, _right, at + across, at - across, opacity, time);
         Start(at, across);
     }
+
+    /// <summary>Ends the strip; the next slide starts a new one.</summary>
+    public void Stop() => _laying = false;
 
     private void Start(Vector3 at, Vector3 across)
     {
