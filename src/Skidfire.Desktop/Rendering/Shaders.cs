@@ -61,6 +61,8 @@ internal static class Shaders
         float shadowTap(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 1.0 : 0.0; }
 
         float shadowAt(vec3 n, float ndl) {
+            // Faces the light only grazes are dark already and take no shadow, where acne would show first.
+            if (ndl < 0.03) return 0.0;
             // Moving the lookup off the surface along its normal, further where the light grazes it, keeps
             // faces from shadowing themselves without the large depth bias that lifts shadows off their casters.
             float slope = sqrt(max(1.0 - ndl * ndl, 0.0));
@@ -76,8 +78,7 @@ internal static class Shaders
             float d = 1.0 / shadowSize;
             float s = mix(mix(shadowTap(uv, depth), shadowTap(uv + vec2(d, 0.0), depth), f.x),
                           mix(shadowTap(uv + vec2(0.0, d), depth), shadowTap(uv + vec2(d, d), depth), f.x), f.y);
-            // Fade out towards the edge of the map so the end of the shadowed area does not show; faces the
-            // light only grazes are dark already and take no shadow, where acne would show first.
+            // Fade out towards the edge of the map so the end of the shadowed area does not show.
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return s * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * smoothstep(0.03, 0.2, ndl);
         }
