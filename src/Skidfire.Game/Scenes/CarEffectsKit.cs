@@ -41,7 +41,16 @@ public sealed class CarEffectsKit
         return kit;
     }
 
-    public CarEffects Dress(SceneObject car, CarLook look)
+    /// <summary>Gives <paramref name="car"/> its effects when it is first switched on: a race scene holds
+    /// every level's opponents, and only the raced level's cars need them.</summary>
+    public void Dress(SceneObject car, CarLook look)
+    {
+        var onDemand = car.AddComponent<CarEffectsOnDemand>();
+        onDemand.Kit = this;
+        onDemand.Look = look;
+    }
+
+    internal CarEffects Build(SceneObject car, CarLook look)
     {
         var effects = car.AddComponent<CarEffects>();
         effects.Tuning = _tuning;

@@ -11,9 +11,10 @@ using Skidfire.Platform.Physics;
 namespace Skidfire.Game.Scenes;
 
 /// <summary>
-/// The four pickup box templates, made once per run: a trigger volume with the kind's tag and a
-/// <see cref="SurpriseBoxScript"/> on the box, and under it a turning, bobbing model (frame, see-through
-/// shell, glowing icon) from content/looks/pickup-boxes.json. The model moves; the volume stays put.
+/// The four pickup box templates, made once per run: a turning trigger volume with the kind's tag and a
+/// <see cref="SurpriseBoxScript"/> on the box, and under it a bobbing model (frame, see-through shell,
+/// glowing icon) from content/looks/pickup-boxes.json. Only the model bobs, so a box is collected where it
+/// always was.
 /// </summary>
 public sealed class PickupBoxKit
 {
@@ -25,17 +26,20 @@ public sealed class PickupBoxKit
     {
         var frame = Frame(look.SizeM, look.FrameM);
         var shell = Shapes.Box(new Vector3(look.SizeM - look.FrameM));
-        float bobPeriod = look.SpinSeconds / 2f;
         var spin = new AnimationClip("spin", look.SpinSeconds)
+        {
+            Loop = true,
+            Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / look.SpinSeconds * MathF.Tau),
+        };
+        float bobPeriod = look.SpinSeconds / 2f;
+        var bob = new AnimationClip("bob", bobPeriod)
         {
             Loop = true,
             Apply = (o, t) =>
             {
                 // Boxes side by side bob out of step, by where they stand.
                 var at = o.Parent!.Transform.Position;
-                float phase = (at.X + at.Z) * 0.9f;
-                o.Transform.LocalPosition = new Vector3(0f, look.BobM * MathF.Sin(t / bobPeriod * MathF.Tau + phase), 0f);
-                o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / look.SpinSeconds * MathF.Tau);
+                o.Transform.LocalPosition = new Vector3(0f, look.BobM * MathF.Sin(t / bobPeriod * MathF.Tau + (at.X + at.Z) * 0.9f), 0f);
             },
         };
         foreach (var (tag, kind) in new[] { (Tags.MissileBox, look.Missile), (Tags.BombBox, look.Mine), (Tags.ElectricBox, look.Strike), (Tags.NitroBox, look.Nitro) })
@@ -48,8 +52,9 @@ public sealed class PickupBoxKit
                 volume.IsTrigger = true;
                 volume.Size = new Vector3(VolumeM);
                 box.AddComponent<SurpriseBoxScript>();
+                box.AddComponent<Animator>().Clip = spin;
                 var model = box.CreateChild("Model");
-                model.AddComponent<Animator>().Clip = spin;
+                model.AddComponent<Animator>().Clip = bob;
                 Part(model, "Frame", frame, color).Gloss = 0.4f;
                 Part(model, "Icon", icon, Rgba.White).Emissive = true;
                 var glass = Part(model, "Shell", shell, color.WithAlpha(look.ShellAlpha));
