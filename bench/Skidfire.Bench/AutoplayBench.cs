@@ -20,11 +20,17 @@ public sealed class AutoplayBench : IBench
 {
     public string Name => "autoplay";
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         var content = ContentFolder.Locate();
-        SetUp(content);
-        Race(content, level: 1);
+        var (cold, warm) = SetUp(content);
+        double rate = Race(content, level: 1);
+        return
+        [
+            Figure.AtMostOf("level set-up, first (content read, course built)", cold, "ms", 250, "0.0"),
+            Figure.AtMostOf("level set-up, restart", warm, "ms", 100, "0.0"),
+            Figure.AtLeastOf("autoplay level 1 in process (loop only)", rate, "x", 300),
+        ];
     }
 
     private static GameServices Services(ContentFolder content)
@@ -33,7 +39,7 @@ public sealed class AutoplayBench : IBench
         return new GameServices(store, new Analytics(new RecordingAnalyticsSink()), new RecordingDevice(new EngineLog()), new SilentAudio(), content);
     }
 
-    private static void SetUp(ContentFolder content)
+    private static (double Cold, double Warm) SetUp(ContentFolder content)
     {
         var cold = new List<double>();
         var warm = new List<double>();
@@ -55,9 +61,10 @@ public sealed class AutoplayBench : IBench
         cold.RemoveAt(0);
         Console.WriteLine($"autoplay: load GamePlay and set up level 1, cold (content read): median {Median(cold):0.0} ms, max {cold.Max():0.0} ms");
         Console.WriteLine($"autoplay: reload GamePlay and set up level 1 (restart): median {Median(warm):0.0} ms, max {warm.Max():0.0} ms");
+        return (Median(cold), Median(warm));
     }
 
-    private static void Race(ContentFolder content, int level)
+    private static double Race(ContentFolder content, int level)
     {
         var rates = new List<double>();
         long perFrame = 0;
@@ -72,13 +79,13 @@ public sealed class AutoplayBench : IBench
             // A few seconds in, the race is under way: allocation is measured over the next ten.
             for (int i = 0; i < 30; i++) run.Step();
             long frames = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Measure.AllocatedBytes();
             while (frames < 100 && !gm.isLevelCompleted && !gm.isLevelFailed)
             {
                 run.Step();
                 frames++;
             }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = Measure.AllocatedBytes() - before;
             while (!run.Step()) { }
             double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             double simulated = run.Host.Clock.Time - simStart;
@@ -88,6 +95,7 @@ public sealed class AutoplayBench : IBench
             Console.WriteLine($"autoplay: level {level} seed {seed}: {result.Outcome} in {result.RaceSeconds:0.0} race s; {simulated:0.0} simulated s in {wall:0.000} wall s = {simulated / wall:0} x");
         }
         Console.WriteLine($"autoplay: level {level}: median {Median(rates):0} simulated seconds per wall second; at most {perFrame} B allocated per frame while racing");
+        return Median(rates);
     }
 
     private static double Median(List<double> values)

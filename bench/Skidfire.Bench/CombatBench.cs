@@ -30,7 +30,7 @@ public sealed class CombatBench : IBench
 
     private const int Rounds = 4;
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         Round(weapons: true);   // warms the JIT and the pools
         var bare = new List<(Measure.Result Frame, double[] Steps, int Weapons)>();
@@ -42,11 +42,16 @@ public sealed class CombatBench : IBench
         }
         Print("8 cars, no weapons", bare);
         Print($"8 cars, {armed.Min(r => r.Weapons)} weapons in flight", armed);
-        WeaponsAlone();
+        var alone = WeaponsAlone();
+        return
+        [
+            Figure.AtMostOf($"combat frame, 8 cars + {armed.Min(r => r.Weapons)} weapons (median)", Measure.Median(armed.Select(r => r.Frame.MedianMs)), "ms", 1.0, "0.000"),
+            Figure.Allocation("combat frame allocation, weapons in flight", Math.Max(armed.Max(r => r.Frame.BytesPerCall), alone.BytesPerCall)),
+        ];
     }
 
     /// <summary>The weapons and the cars' rules without the cars' driving: what combat itself allocates per frame.</summary>
-    private static void WeaponsAlone()
+    private static Measure.Result WeaponsAlone()
     {
         using var host = new GameHost(new GameHostOptions([new SceneDefinition("Arena", _ => { })], 1));
         using var store = PreferenceStore.InMemory();
@@ -85,6 +90,7 @@ public sealed class CombatBench : IBench
         for (int i = 0; i < 50; i++) host.Frame(Clock.FixedStep);
         var frame = Measure.Run(() => host.Frame(Clock.FixedStep), warmup: 0, samples: Samples);
         Measure.Print($"combat weapons alone ({Weapons(host)} weapons, 8 cars' rules, no driving)", frame);
+        return frame;
     }
 
     private static void Print(string what, List<(Measure.Result Frame, double[] Steps, int Weapons)> rounds)
@@ -128,8 +134,9 @@ public sealed class CombatBench : IBench
             host.Spawn(i % 2 == 0 ? kit.PlayerMine : kit.EnemyMine, side.At(course.RoadWidth * 0.5f + 6f) + side.Up * 2f, Quaternion.Identity);
             host.Spawn(i % 2 == 0 ? kit.PlayerStrike : kit.EnemyStrike, at.Position + at.Up * 12f, Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0.4f, 0f));
         }
-        // The weapons' launch frames (start moments, first contacts with the ground) are spawning work.
-        for (int i = 0; i < 50; i++) host.Frame(Clock.FixedStep);
+        // The weapons' launch frames (start moments, first contacts with the ground) are spawning work, and
+        // Jitter's pair table grows until the pack has bunched up: 4 s of race before measuring.
+        for (int i = 0; i < 200; i++) host.Frame(Clock.FixedStep);
 
         timed.Reset();
         var frame = Measure.Run(() => host.Frame(Clock.FixedStep), warmup: 0, samples: Samples);

@@ -14,7 +14,7 @@ public sealed class EngineFrameBench : IBench
             Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Clock.DeltaTime);
     }
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         var scene = new SceneDefinition("Bench", s =>
         {
@@ -30,5 +30,10 @@ public sealed class EngineFrameBench : IBench
         host.Frame(0f);
         var result = Measure.Run(() => host.Frame(1f / 60f), warmup: 600, samples: 3000);
         Measure.Print($"frame with {host.FrameComponentCount} per-frame components", result);
+        return
+        [
+            Figure.AtMostOf("engine frame, 2,000 per-frame components (median)", result.MedianMs, "ms", 1.0, "0.000"),
+            Figure.Allocation("engine frame allocation", result.BytesPerCall),
+        ];
     }
 }

@@ -10,7 +10,7 @@ public sealed class InterfaceBench : IBench
 {
     public string Name => "interface";
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         using var host = new GameHost(new GameHostOptions([], 5));
         var canvas = host.Scenes.Active.CreateObject("Canvas");
@@ -37,6 +37,12 @@ public sealed class InterfaceBench : IBench
             host.Frame(1f / 60f);
         }
         for (int i = 0; i < 120; i++) Step();
-        Measure.Print("interface (40 buttons)", Measure.Run(Step, warmup: 60, samples: 600));
+        var result = Measure.Run(Step, warmup: 60, samples: 600);
+        Measure.Print("interface (40 buttons)", result);
+        return
+        [
+            Figure.AtMostOf("interface frame, 40 buttons (median)", result.MedianMs, "ms", 0.5, "0.000"),
+            Figure.Allocation("interface frame allocation", result.BytesPerCall),
+        ];
     }
 }

@@ -9,7 +9,7 @@ public sealed class ParticleBench : IBench
 {
     public string Name => "particles";
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         using var host = new GameHost(new GameHostOptions([], 5));
         for (int i = 0; i < 20; i++)
@@ -22,5 +22,10 @@ public sealed class ParticleBench : IBench
         for (int i = 0; i < 120; i++) host.Frame(1f / 60f);
         var result = Measure.Run(() => host.Frame(1f / 60f), warmup: 60, samples: 600);
         Measure.Print($"particles ({ParticleWorld.Of(host).LiveCount} live)", result);
+        return
+        [
+            Figure.AtMostOf($"particles frame, {ParticleWorld.Of(host).LiveCount} live (median)", result.MedianMs, "ms", 0.5, "0.000"),
+            Figure.Allocation("particles frame allocation", result.BytesPerCall),
+        ];
     }
 }

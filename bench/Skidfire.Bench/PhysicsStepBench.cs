@@ -14,8 +14,9 @@ public sealed class PhysicsStepBench : IBench
 {
     public string Name => "physics-step";
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
+        var figures = new List<Figure>();
         foreach (bool threads in new[] { false, true })
         {
             using var trial = CourseTrial.Start(ContentFolder.Locate(), "figure-eight", 8, 100, 11, multiThreaded: threads,
@@ -32,7 +33,10 @@ public sealed class PhysicsStepBench : IBench
             // A frame of exactly one fixed step: the cars' wheel forces and drivers, the Jitter step, the contacts.
             var step = Measure.Run(() => { trial.Host.Frame(Clock.FixedStep); Relaunch(); }, 200, 3000);
             Measure.Print($"physics-step ({(threads ? "multi" : "single")}-threaded, {triangles} course triangles)", step);
+            figures.Add(Figure.AtMostOf($"physics step, 8 cars + 20 shots, {(threads ? "worker pool" : "one thread")} (median)", step.MedianMs, "ms", 1.0, "0.000"));
+            if (!threads) figures.Add(Figure.Allocation("physics step allocation, one thread", step.BytesPerCall));
         }
+        return figures;
     }
 
     private static Body[] Shots(CourseTrial trial)

@@ -13,10 +13,11 @@ public sealed class StoreBench : IBench
 
     public string Name => "store";
 
-    public void Run()
+    public IReadOnlyList<Figure> Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "skidfire-bench-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(dir, PreferenceStore.FileName);
+        var figures = new List<Figure>();
         try
         {
             using var log = new EngineLog();
@@ -26,7 +27,9 @@ public sealed class StoreBench : IBench
                     store.SetInt($"car{i}", 1);
                 var n = 0;
                 // Every call stores a new value: writes of an unchanged value return without touching the disk.
-                Measure.Print("store SetInt", Measure.Run(() => store.SetInt("TotalEarning", ++n), warmup: 50, samples: 1000));
+                var write = Measure.Run(() => store.SetInt("TotalEarning", ++n), warmup: 50, samples: 1000);
+                Measure.Print("store SetInt", write);
+                figures.Add(Figure.AtMostOf("store write, durable (median)", write.MedianMs, "ms", 10.0, "0.000"));
                 Measure.Print("store SetString", Measure.Run(() => store.SetString("PlayerName", ++n % 2 == 0 ? "Ada" : "Bob"), warmup: 50, samples: 1000));
                 MeasureReads(store);
             }
@@ -36,6 +39,7 @@ public sealed class StoreBench : IBench
         {
             Directory.Delete(dir, recursive: true);
         }
+        return figures;
     }
 
     private static void MeasureReads(PreferenceStore store)

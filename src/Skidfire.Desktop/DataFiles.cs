@@ -26,11 +26,12 @@ public sealed class DataFiles : IDisposable
     public PreferenceStore Store { get; }
     public Analytics Analytics { get; }
 
-    /// <exception cref="IOException">The progress store cannot be opened (another copy of the game holds it, or the disk refuses).</exception>
+    /// <exception cref="IOException">The data folder cannot be made, or the progress store cannot be opened
+    /// (another copy of the game holds it, or the disk refuses).</exception>
     public static DataFiles Open(string? dataDir, EngineLog log)
     {
         string folder = DataFolder.Resolve(dataDir);
-        Directory.CreateDirectory(folder);
+        DataFolder.Create(folder);
         log.AttachFile(Path.Combine(folder, LogFileName));
         var store = PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName), log, TimeProvider.System);
         var sink = new JsonLinesAnalyticsSink(Path.Combine(folder, JsonLinesAnalyticsSink.FileName), log, TimeProvider.System);

@@ -8,6 +8,7 @@ using Skidfire.Desktop.Input;
 using Skidfire.Desktop.Rendering;
 using Skidfire.Desktop.Window;
 using Skidfire.Game.Frontend;
+using Skidfire.Game.Scenes;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -15,6 +16,7 @@ using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Motion;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Settings;
 using Skidfire.Platform.Ui;
 
 namespace Skidfire.Desktop;
@@ -25,9 +27,6 @@ namespace Skidfire.Desktop;
 /// </summary>
 public static class DesktopGame
 {
-    /// <summary>Frames left out of the printed timing summary while shaders and meshes warm up.</summary>
-    private const int WarmupFrames = 30;
-
     public static int Run(string[] args)
     {
         var options = LaunchOptions.Parse(args, out string? error);
@@ -65,20 +64,18 @@ public static class DesktopGame
 
     private static int Play(LaunchOptions options)
     {
-        var content = ContentFolder.Locate();
         var log = new EngineLog();
+        var timeline = new StartupTimeline(log);
+        var content = ContentFolder.Locate();
         void Say(string line)
         {
             log.Write(line);
             Console.WriteLine(line);
         }
 
-        using var window = GameWindow.Open(options.FrameCap);
-        using var particles = new ParticleDrawer();
-        using var renderer = new SceneRenderer(particles);
-        using var fonts = new FontSet(Say);
-        var ui = new UiRenderer(fonts);
-        using var audio = new RaylibAudio(SoundSynth.All(), () => renderer.View?.Position, log);
+        SceneRenderer? drawing = null;
+        using var audio = new RaylibAudio(SoundSynth.All(), () => drawing?.View?.Position, log);
+        timeline.Mark("sounds ready");
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -90,14 +87,29 @@ public static class DesktopGame
             : null;
         using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log)
             : options.Lineup ? CarLineup.Start(content, options.Car, log) : null;
+        game?.Host.Get<GameContent>().CheckSounds(ClipNames.All);
         var host = running = game?.Host ?? showcase!;
+        timeline.Mark("game started");
         if (showcase is not null)
         {
             host.Register<IDevice>(device);
             host.Register<IAudioBackend>(audio);
         }
         audio.AddClipsTo(AudioClips.Of(host));
+        var settings = game is null ? null : SettingsStore.Of(host);
+
+        using var window = GameWindow.Open(DisplayOptions.LastWindow(settings), settings?.Get(DisplaySettings.VSync) ?? true);
+        timeline.Mark("window open");
+        using var particles = new ParticleDrawer();
+        using var renderer = new SceneRenderer(particles);
+        drawing = renderer;
+        using var fonts = new FontSet(Say);
+        using var ui = new UiRenderer(fonts);
+        timeline.Mark("fonts ready");
+        using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);
         var input = new RaylibInput(InputState.Of(host));
+        device.Rumble = input.Rumble;
+        if (!MouseButtonHook.TryInstall(out var unhooked)) log.Write($"input: a click shorter than a frame may be missed ({unhooked})");
         window.FocusChanged += focused =>
         {
             if (!focused) input.FocusLost();
@@ -106,18 +118,24 @@ public static class DesktopGame
 
         void ApplyQuality(int level)
         {
-            var settings = QualityLevels.Get(level);
-            renderer.Quality = settings;
-            ParticleSettings.Of(host).Density = settings.ParticleFraction;
+            var quality = QualityLevels.Get(level);
+            renderer.Quality = quality;
+            ParticleSettings.Of(host).Density = quality.ParticleFraction;
         }
         device.QualityChanged += ApplyQuality;
-        device.QualityLevel = options.Quality ?? device.QualityLevel;
+        if (options.Quality is { } pinned) device.PinQuality(pinned);
         ApplyQuality(device.QualityLevel);
         // The game plays its own music per scene; the showcase has none of its own.
         var music = showcase is null ? null : audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
 
         var stats = new FrameStats();
         var updates = new FrameStats();
+        var summary = new RunSummary();
+        var overlay = new FrameOverlay();
+        var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var phase = FramePhase.Other;
+        int raceFrames = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -126,30 +144,50 @@ public static class DesktopGame
             double now = clock.Elapsed.TotalSeconds;
             float realDelta = (float)Math.Min(now - last, 0.25);
             last = now;
-            if (frame > 0) stats.Add(realDelta);
+            if (frame > 0)
+            {
+                stats.Add(realDelta);
+                if (options.ShowFrameTimes)
+                {
+                    // The frame just drawn, counted on every thread (physics workers and audio included).
+                    long total = GC.GetTotalAllocatedBytes(precise: true);
+                    summary.Add(phase, realDelta, renderer.DrawCalls, renderer.Triangles, total - allocated);
+                    allocated = total;
+                }
+            }
 
+            window.TrackFocus();
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;
             host.Frame(realDelta);
             updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
             window.Update(InputState.Of(host));
+            display.AfterFrame();
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
+            renderer.Preload(host.Scenes.Upcoming);
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);
             ui.Draw(host);
-            if (options.ShowFrameTimes) FrameOverlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
+            if (display.ShowFrameTimes) overlay.Draw(stats, fonts.Regular(FrameOverlay.FontSize), device.QualityLevel, renderer.ItemsDrawn, particles.Drawn);
             Raylib.EndDrawing();
             frame++;
+            phase = FramePhases.Of(host);
+            if (phase == FramePhase.Race) raceFrames++;
+            if (firstFrames.Drawn(host.Scenes.Active.Name) is { } line)
+            {
+                timeline.Note(line);
+                if (options.ShowFrameTimes) Console.WriteLine(line);
+            }
 
             if (InputState.Of(host).WasPressed(Key.F12))
             {
                 var folder = Screenshot.PicturesFolder(System.Environment.GetEnvironmentVariable);
                 Screenshot.Save(Screenshot.NewFileIn(folder, DateTime.Now), Say);
             }
-            if (options.FrameLimit is { } limit && frame >= limit)
+            if ((options.FrameLimit is { } limit && frame >= limit) || (options.RaceFrames is { } raceLimit && raceFrames >= raceLimit))
             {
                 if (options.ScreenshotPath is { } path && !Screenshot.Save(path, Say)) return 3;
                 break;
@@ -159,10 +197,13 @@ public static class DesktopGame
 
         if (options.ShowFrameTimes)
         {
-            var (median, p99, frames) = stats.Run(WarmupFrames);
-            var (updateMedian, updateP99, _) = updates.Run(WarmupFrames);
+            var (median, p99, frames) = stats.Run(RunSummary.WarmupFrames);
+            var (updateMedian, updateP99, _) = updates.Run(RunSummary.WarmupFrames);
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
-                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms");
+                $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; " +
+                $"world drawn at {renderer.WorldSize.Width}x{renderer.WorldSize.Height}");
+            foreach (var line in summary.Lines(device.QualityLevel, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Console.WriteLine(line);
+            Console.WriteLine(MemoryUse.Line());
         }
         return 0;
     }

@@ -5,13 +5,14 @@ using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services;
-using Skidfire.Platform.Ui;
+using Skidfire.Platform.Services.Ads;
 
 namespace Skidfire.Desktop;
 
 /// <summary>
 /// One run of the game on this machine: the data folder's progress store, log file and analytics file,
-/// and a host over the game's scenes. Used by the window and by the headless runs alike.
+/// the house ads (reporting from a background thread, configured by the data folder's house-ads.json
+/// when there is one), and a host over the game's scenes. Used by the window and by the headless runs alike.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -30,12 +31,18 @@ public sealed class GameSession : IDisposable
     /// driven by the autopilot when <paramref name="autopilot"/> is set.</summary>
     /// <exception cref="ArgumentException"><paramref name="firstScene"/> is not in the build list.</exception>
     /// <exception cref="IOException">The progress store cannot be opened (another copy of the game holds it, or the disk refuses).</exception>
+    /// <exception cref="ContentException">The content, or the data folder's house-ads.json, cannot be used.</exception>
     public static GameSession Open(string? dataDir, IDevice device, IAudioBackend audio, EngineLog log, int seed,
         string? firstScene = null, int? level = null, int? car = null, bool autopilot = false)
     {
         var files = DataFiles.Open(dataDir, log);
         var store = files.Store;
-        var services = new GameServices(store, files.Analytics, device, audio, ContentFolder.Locate());
+        var content = ContentFolder.Locate();
+        var services = new GameServices(store, files.Analytics, device, audio, content)
+        {
+            Ads = HouseAdConfig.Load(content, Path.Combine(files.Folder, HouseAdConfig.FileName)),
+            AdScheduler = new ThreadAdScheduler(TimeProvider.System, log),
+        };
         if (level is { } n) store.SetInt(PrefKeys.Level, n);
         var host = SkidfireGame.Start(services, firstScene ?? (level is null ? SceneNames.StartUp : SceneNames.GamePlay), seed, log);
         if (car is { } index) VehicleSelectionScript.carIndex = index;
@@ -44,7 +51,6 @@ public sealed class GameSession : IDisposable
             host.Frame(0f);
             host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
         }
-        if (store.RecoveryNotice is { } notice) Toast.Of(host).Show(notice, 8f);
         return new GameSession(host, files);
     }
 

@@ -8,9 +8,10 @@ public sealed record LaunchOptions
     public const string Usage = """
         usage: skidfire [options]
           --frames N          run N frames, then exit
+          --race-frames N     run until N frames of a race have been drawn, then exit
           --screenshot FILE   write a PNG of the last frame to FILE (with --frames; 60 frames by default)
           --fps               show frame times (current, median, 99th percentile); print a summary at exit
-          --fps-cap N         frames per second at most (default 60; 0 for no cap)
+          --fps-cap N         frames per second at most for this run (0 for no cap; the settings' cap otherwise)
           --quality N         graphics quality 0 (lowest) to 5 for this run
           --course NAME       watch eight AI cars race on a course (e.g. figure-eight)
           --lineup            the garage's cars side by side; with --car I, car I on a turntable
@@ -25,13 +26,14 @@ public sealed record LaunchOptions
           --help              show this text
         """;
 
-    public const int DefaultFrameCap = 60;
     public const int DefaultScreenshotFrames = 60;
 
     public int? Frames { get; init; }
+    public int? RaceFrames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowFrameTimes { get; init; }
-    public int FrameCap { get; init; } = DefaultFrameCap;
+    /// <summary>The cap for this run; null leaves it to the settings.</summary>
+    public int? FrameCap { get; init; }
     public int? Quality { get; init; }
     public string? Course { get; init; }
     public bool Lineup { get; init; }
@@ -64,6 +66,10 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (Int(Value(), 1, int.MaxValue) is not { } frames) return Fail(out error, "--frames needs a whole number of at least 1");
                     options = options with { Frames = frames };
+                    break;
+                case "--race-frames":
+                    if (Int(Value(), 1, int.MaxValue) is not { } raceFrames) return Fail(out error, "--race-frames needs a whole number of at least 1");
+                    options = options with { RaceFrames = raceFrames };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } path) return Fail(out error, "--screenshot needs a file name");

@@ -1,6 +1,7 @@
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Platform.Store;
 
 namespace Skidfire.Game;
@@ -11,4 +12,12 @@ public sealed record GameServices(
     IAnalytics Analytics,
     IDevice Device,
     IAudioBackend Audio,
-    ContentFolder Content);
+    ContentFolder Content)
+{
+    /// <summary>The house-ad service's behaviour; the content's when null.</summary>
+    public HouseAdConfig? Ads { get; init; }
+
+    /// <summary>Where ad results are reported from: the window's background thread; at the end of each
+    /// frame, deterministically, when null.</summary>
+    public IAdScheduler? AdScheduler { get; init; }
+}

@@ -1,3 +1,5 @@
+using Skidfire.Game.Ads;
+using Skidfire.Game.Controls;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Race;
@@ -8,13 +10,16 @@ using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Motion;
 using Skidfire.Platform.Physics;
+using Skidfire.Platform.Services;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Platform.Ui;
 
 namespace Skidfire.Game;
 
 /// <summary>
 /// Starts the game: a host over the build list (0 start-up, 1 splash, "Home", "GamePlay") with the given
-/// services and the engine systems, the game's statics back to their start values, and a first scene.
+/// services and the engine systems (the house-ad service and the consent dialogs' style among them), the
+/// game's statics back to their start values, and a first scene.
 /// </summary>
 public static class SkidfireGame
 {
@@ -31,16 +36,24 @@ public static class SkidfireGame
         host.Register(content);
         PhysicsWorld.Install(host);
         InputState.Of(host);
+        GameBindings.Install(host, content.Controls);
         Tweens.Of(host);
         UiSystem.Of(host);
         PopUpTemplate.Register(host, content.Theme);
+        MainThreadExecutor.Of(host);
+        host.Register(content.Ads.Dialogs);
+        HouseAdService.Install(host, services.Ads ?? content.Ads.Service, content.Ads.Creatives.Look,
+            new HouseAdCreatives(content, services.Store), seed, services.AdScheduler);
+        AdsPluginScript.Reset(host);
+        StoredProgress.Check(services.Store, host.Log, content.Levels.Count);
+        ProgressNotices.Install(host, services.Store);
         host.Scenes.Load(firstScene);
         return host;
     }
 
     public static IReadOnlyList<SceneDefinition> BuildList(GameContent content) =>
     [
-        new(SceneNames.StartUp, StartUpScene.Build),
+        new(SceneNames.StartUp, scene => StartUpScene.Build(scene, content)),
         new(SceneNames.Splash, scene => SplashScreen.Build(scene, content)),
         new(SceneNames.Home, scene => HomeScreen.Build(scene, content)),
         new(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, content)),
@@ -55,5 +68,7 @@ public static class SkidfireGame
         VehicleSelectionScript.carIndex = 0;
         PoppingTextController.Reset();
         SwitchHandler.switchState = 1;
+        AdsPluginScript.Reset(null);
+        OnEnableDisableEventHandler.ResetCounter();
     }
 }

@@ -4,6 +4,7 @@ using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Platform.Store;
 using Skidfire.Platform.Ui;
 
@@ -12,7 +13,8 @@ namespace Skidfire.Testing;
 /// <summary>
 /// The real game loop without a window, synchronous and single-threaded, stepped at a fixed frame time.
 /// Clicks go through the real pointer path (the interface's hit-test), so a covered button is not
-/// clickable. Lookups fail loudly and list what does exist.
+/// clickable. Lookups fail loudly and list what does exist. The house-ad service reports at the end of
+/// a frame (its deterministic mode), so what its handlers queue runs in the next frame.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -36,26 +38,34 @@ public sealed class HeadlessGame : IDisposable
     public RecordingDevice Device { get; }
     public RecordingAudio Audio { get; }
     public ScriptedInput Input { get; }
+    public HouseAdService Ads => Host.Get<HouseAdService>();
 
     /// <summary>Starts the game at a scene of the build list, with stored values written first.</summary>
     /// <param name="storeFile">A progress file to use; an in-memory store when null.</param>
-    public static HeadlessGame Start(string scene, Action<PreferenceStore>? prefs = null, int seed = 0, string? storeFile = null)
+    /// <param name="ads">Changes the content's house-ad settings, e.g. <c>c => c.WithFill(0)</c> to make every load fail.</param>
+    public static HeadlessGame Start(string scene, Action<PreferenceStore>? prefs = null, int seed = 0, string? storeFile = null,
+        Func<HouseAdConfig, HouseAdConfig>? ads = null)
     {
         var log = new EngineLog();
-        var store = storeFile is null ? PreferenceStore.InMemory() : PreferenceStore.Open(storeFile, log, TimeProvider.System);
+        var store = storeFile is null ? PreferenceStore.InMemory(log) : PreferenceStore.Open(storeFile, log, TimeProvider.System);
         prefs?.Invoke(store);
         var sink = new RecordingAnalyticsSink();
         var device = new RecordingDevice(log);
         var audio = new RecordingAudio();
-        var services = new GameServices(store, new Analytics(sink), device, audio, ContentFolder.Locate());
+        var content = ContentFolder.Locate();
+        var services = new GameServices(store, new Analytics(sink), device, audio, content)
+        {
+            Ads = ads is null ? null : ads(HouseAdConfig.Load(content)),
+        };
         var host = SkidfireGame.Start(services, scene, seed, log);
         var game = new HeadlessGame(host, store, sink, device, audio);
         host.Frame(0f);
         return game;
     }
 
-    public static HeadlessGame Start(int sceneIndex, Action<PreferenceStore>? prefs = null, int seed = 0, string? storeFile = null) =>
-        Start(SceneOrder[sceneIndex], prefs, seed, storeFile);
+    public static HeadlessGame Start(int sceneIndex, Action<PreferenceStore>? prefs = null, int seed = 0, string? storeFile = null,
+        Func<HouseAdConfig, HouseAdConfig>? ads = null) =>
+        Start(SceneOrder[sceneIndex], prefs, seed, storeFile, ads);
 
     private static readonly string[] SceneOrder = [SceneNames.StartUp, SceneNames.Splash, SceneNames.Home, SceneNames.GamePlay];
 
@@ -96,6 +106,22 @@ public sealed class HeadlessGame : IDisposable
         Step();
         Input.PointerUp();
         Step();
+    }
+
+    /// <summary>The names of the active, interactable buttons a click at their centre reaches now (a
+    /// covered button is left out), in the order the interface draws them.</summary>
+    public IReadOnlyList<string> ClickableButtons()
+    {
+        var ui = UiSystem.Of(Host);
+        var names = new List<string>();
+        foreach (var scene in Host.Scenes.OpenScenes())
+            foreach (var root in scene.Roots)
+                foreach (var button in root.GetComponentsInChildren<Button>())
+                {
+                    if (!button.IsActiveAndEnabled || !button.Interactable || names.Contains(button.SceneObject.Name)) continue;
+                    if (ui.HitTest(ui.FindScreenCenter(button.SceneObject.Name)) == button) names.Add(button.SceneObject.Name);
+                }
+        return names;
     }
 
     /// <summary>Clicks the input field named <paramref name="objectName"/> and types <paramref name="text"/> into it.</summary>

@@ -8,6 +8,7 @@ public sealed class RecordedLoop(RecordingAudio owner, string clip, float volume
     public string Clip { get; } = clip;
     public float Volume { get; set; } = volume;
     public float Pitch { get; set; } = 1f;
+    public System.Numerics.Vector3? Position { get; set; }
     public bool IsPlaying { get; private set; } = true;
 
     public void Stop()

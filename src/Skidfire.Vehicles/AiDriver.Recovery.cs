@@ -13,9 +13,13 @@ public sealed partial class AiDriver
     private const float ReverseSeconds = 1.0f;
     private const float FlippedSeconds = 1.0f;
     private const float OffCourseSeconds = 1.5f;
-    private const float ClearRadius = 4.5f;
+
+    /// <summary>A car gaining speed faster than this (m/s²) is getting away, not stuck.</summary>
+    private const float GettingAwayMps2 = 1f;
 
     private float _best = float.NegativeInfinity;
+    private float _lastSpeed;
+    private float _gain;
     private float _sinceProgress;
     private float _reverseLeft;
     private bool _reversedHere;
@@ -23,8 +27,7 @@ public sealed partial class AiDriver
     private float _flipped;
     private float _offCourse;
     private float _wrongWay;
-    private float _lastRespawnAt = float.NaN;
-    private int _respawnsHere;
+    private readonly CourseRespawn _respawn = new();
 
     private void ResetRecovery()
     {
@@ -34,6 +37,7 @@ public sealed partial class AiDriver
         _flipped = 0f;
         _offCourse = 0f;
         _wrongWay = 0f;
+        _gain = 0f;
     }
 
     /// <summary>Returns true while a recovery drives the car this step.</summary>
@@ -45,9 +49,11 @@ public sealed partial class AiDriver
             _best = progress;
             _sinceProgress = 0f;
             if (progress > _reversedAt + 6f) _reversedHere = false;
-            if (progress > _lastRespawnAt + 40f) _respawnsHere = 0;
+            _respawn.NoteProgress(progress);
         }
         else _sinceProgress += dt;
+        _gain += ((car.Speed - _lastSpeed) / dt - _gain) * 0.1f;
+        _lastSpeed = car.Speed;
         _flipped = car.IsUpsideDown ? _flipped + dt : 0f;
         var at = course.Sample(car.LapDistance);
         _offCourse = Course.IsOver(car.Transform.Position, at, 3f) ? 0f : _offCourse + dt;
@@ -62,16 +68,13 @@ public sealed partial class AiDriver
         if (_reverseLeft > 0f)
         {
             _reverseLeft -= dt;
-            car.ThrottleInput = 0f;
-            car.BrakeInput = 1f;
-            car.HandbrakeInput = 0f;
             // Counter-steer: reversing with the wheels turned away from the road's direction swings the nose back towards it.
             var local = Vector3.Transform(at.Forward, Quaternion.Inverse(car.Transform.Rotation));
-            car.SteerInput = MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f;
+            Apply(car, MathF.Atan2(-local.X, local.Z) > 0f ? -1f : 1f, 0f, 1f);
             if (_reverseLeft <= 0f) { _sinceProgress = 0f; _wrongWay = 0f; }
             return true;
         }
-        bool stuck = _sinceProgress >= (_reversedHere ? StillStuckSeconds : StuckSeconds) && MathF.Abs(car.Speed) < 2.5f;
+        bool stuck = _sinceProgress >= (_reversedHere ? StillStuckSeconds : StuckSeconds) && MathF.Abs(car.Speed) < 2.5f && _gain < GettingAwayMps2;
         if (!stuck && _wrongWay < WrongWaySeconds) return false;
         if (!_reversedHere)
         {
@@ -85,22 +88,17 @@ public sealed partial class AiDriver
         return true;
     }
 
-    /// <summary>Back on the road at the last waypoint passed, facing the course, on a spot clear of other
-    /// cars. Each further respawn without real progress in between starts one waypoint further on, so a
-    /// spot that keeps failing is left behind.</summary>
+    /// <summary>Back on the road (see <see cref="CourseRespawn"/>), its recovery started over.</summary>
     private void Respawn(VehicleController car, Course course)
     {
-        float spacing = course.WaypointSpacing;
-        float lap = course.Length * MathF.Floor(_best / course.Length);
-        float best = _best - lap;
-        float distance = MathF.Floor(best / spacing) * spacing + _respawnsHere * spacing;
-        _respawnsHere = Math.Min(_respawnsHere + 1, 6);
-        _lastRespawnAt = _best;
-        var spot = ClearSpot(car, course, distance);
-        var up = spot.Up;
-        var rotation = Rotations.Look(spot.Forward, up);
-        float ride = car.Handling.SuspensionTravelM * 0.8f + car.Handling.WheelRadiusM + 0.15f;
-        car.Teleport(spot.Position + up * ride, rotation);
+        if (Advises)
+        {
+            // Not its car to move: it starts over, reversing first.
+            ResetRecovery();
+            _reversedHere = false;
+            return;
+        }
+        _respawn.Respawn(car, course, _best, Host.Find<VehicleRoster>());
         car.ThrottleInput = 0f;
         car.BrakeInput = 0f;
         car.SteerInput = 0f;
@@ -109,41 +107,5 @@ public sealed partial class AiDriver
         ResetRecovery();
         _reversedHere = false;
         _lane = LaneOffset;
-    }
-
-    private CourseSample ClearSpot(VehicleController car, Course course, float distance)
-    {
-        var roster = Host.Find<VehicleRoster>();
-        float half = MathF.Max(course.RoadWidth * 0.5f - EdgeMargin, 0f);
-        ReadOnlySpan<float> laterals = [0f, -3.5f, 3.5f, -7f, 7f];
-        ReadOnlySpan<float> backs = [0f, -1f, 1f, -2f];
-        foreach (float back in backs)
-        {
-            var s = course.Sample(distance + back * course.WaypointSpacing);
-            foreach (float lateral in laterals)
-            {
-                if (MathF.Abs(lateral) > half) continue;
-                var p = s.At(lateral);
-                if (roster is null || IsClear(roster, car, p, s.Forward)) return s with { Position = p };
-            }
-        }
-        return course.Sample(distance);
-    }
-
-    /// <summary>No car on the spot, and none coming up fast close behind it in the same lane.</summary>
-    private static bool IsClear(VehicleRoster roster, VehicleController self, Vector3 p, Vector3 forward)
-    {
-        var cars = roster.Cars;
-        for (int i = 0; i < cars.Count; i++)
-        {
-            var other = cars[i];
-            if (other == self || !other.SceneObject.ActiveInHierarchy) continue;
-            var offset = other.Transform.Position - p;
-            if (offset.LengthSquared() < ClearRadius * ClearRadius) return false;
-            float behind = -Vector3.Dot(offset, forward);
-            float across = (offset + forward * behind).Length();
-            if (behind > 0f && behind < 30f && across < 3f && other.Speed > 5f) return false;
-        }
-        return true;
     }
 }

@@ -7,7 +7,8 @@ namespace Skidfire.Vehicles;
 /// point ahead on its own line (the racing line shifted by <see cref="LaneOffset"/>, moved aside to pass a
 /// car ahead), chooses the fastest speed from which every bend within braking distance can still be taken,
 /// and writes the car's inputs. A car that makes no progress first reverses with counter-steer, then is put
-/// back on the road at the last waypoint it passed.
+/// back on the road at the last waypoint it passed. An advising driver makes the same choices but leaves
+/// the car to whoever holds its controls.
 /// </summary>
 public sealed partial class AiDriver : Component
 {
@@ -22,17 +23,33 @@ public sealed partial class AiDriver : Component
     /// creation from the host's seeded random source.</summary>
     public float LaneOffset { get; set; }
 
+    /// <summary>The car it measures its lead against (the player's): far enough ahead of it, the driver eases
+    /// off (<see cref="AiSkill.EaseOffLeadM"/>). A driver behind never speeds up. Null: it never eases off.</summary>
+    public VehicleController? Rival { get; set; }
+
     /// <summary>Recoveries started: reversals out of a stuck spot and respawns.</summary>
     public int Recoveries { get; private set; }
 
     /// <summary>Of the recoveries, how many put the car back on the road.</summary>
     public int Respawns { get; private set; }
 
-    public VehicleController? Car => _car;
+    /// <summary>The car it drives: the one on its own object, unless set to another (an advising driver).</summary>
+    public VehicleController? Car
+    {
+        get => _car;
+        set => _car = value;
+    }
+
+    /// <summary>true: decides every step as if it drove, but never touches the car's inputs or moves the car;
+    /// its choice is only reported in <see cref="Advice"/>, for a driver model that works the controls itself.</summary>
+    public bool Advises { get; set; }
+
+    /// <summary>The inputs it chose in the last physics step.</summary>
+    public DriverInputs Advice { get; private set; }
 
     protected override void OnCreate()
     {
-        _car = GetComponent<VehicleController>();
+        _car ??= GetComponent<VehicleController>();
         LaneOffset = Host.Random.Range(-3.5f, 3.5f);
         _phase = Host.Random.Range(0f, 6.283f);
         _lane = LaneOffset;
@@ -41,7 +58,7 @@ public sealed partial class AiDriver : Component
     /// <summary>Hands the car back with its pedals released (an autopilot switched off, a parked car).</summary>
     protected override void OnDisabled()
     {
-        if (_car is null) return;
+        if (_car is null || Advises) return;
         _car.ThrottleInput = 0f;
         _car.BrakeInput = 0f;
         _car.SteerInput = 0f;
@@ -56,8 +73,12 @@ public sealed partial class AiDriver : Component
         _time += dt;
         if (!car.EngineRunning)
         {
-            car.ThrottleInput = 0f;
-            car.BrakeInput = 0f;
+            Advice = new DriverInputs(car.SteerInput, 0f, 0f, 0f);
+            if (!Advises)
+            {
+                car.ThrottleInput = 0f;
+                car.BrakeInput = 0f;
+            }
             ResetRecovery();
             return;
         }
@@ -68,5 +89,15 @@ public sealed partial class AiDriver : Component
         }
         if (Recover(car, course, dt)) return;
         Drive(car, course, dt);
+    }
+
+    private void Apply(VehicleController car, float steer, float throttle, float brake)
+    {
+        Advice = new DriverInputs(steer, throttle, brake, 0f);
+        if (Advises) return;
+        car.SteerInput = steer;
+        car.ThrottleInput = throttle;
+        car.BrakeInput = brake;
+        car.HandbrakeInput = 0f;
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Skidfire.Vehicles;
 
-/// <summary>Where the car is on its course: distance along it with laps, and whether it is on the road.</summary>
+/// <summary>Where the car is on its course: distance along it with laps, and whether it is on the road.
+/// Until the car's first physics step every reading starts afresh, so a car placed by code after its
+/// creation (the player's, put on the grid at set-up) counts its laps from where it is placed.</summary>
 public sealed partial class VehicleController
 {
     private const float TrackingWindow = 20f;
@@ -12,6 +14,7 @@ public sealed partial class VehicleController
     private int _laps;
     private bool _tracking;
     private bool _hasLaps;
+    private bool _stepped;
 
     /// <summary>The course the car drives; by default the first course in the scene.</summary>
     public Course? Course
@@ -37,6 +40,11 @@ public sealed partial class VehicleController
 
     private void TrackProgress()
     {
+        if (!_stepped)
+        {
+            _tracking = false;
+            _hasLaps = false;
+        }
         if (Course is not { } course)
         {
             IsOnRoad = GroundedWheels > 0;

@@ -20,9 +20,7 @@ public sealed partial class VehicleController
         var right = Vector3.Transform(-Vector3.UnitX, rotation);
         Speed = Vector3.Dot(body.Velocity, forward);
 
-        float speedShare = Math.Clamp(MathF.Abs(Speed) / h.TopSpeedMps, 0f, 1f);
-        float maxSteer = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, speedShare) * MathF.PI / 180f;
-        float targetSteer = Math.Clamp(SteerInput, -1f, 1f) * maxSteer;
+        float targetSteer = Math.Clamp(SteerInput, -1f, 1f) * FullLockAt(Speed);
         _steer += Math.Clamp(targetSteer - _steer, -SteerRate * dt, SteerRate * dt);
 
         float throttle = EngineRunning ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;
@@ -86,6 +84,16 @@ public sealed partial class VehicleController
             float along = Vector3.Dot(velocity, wheelForward);
             float across = Vector3.Dot(velocity, wheelSide);
 
+            if (!EngineRunning)
+            {
+                _springForce[i] = up * load;
+                _springPoint[i] = hit.Point;
+                _tyreForce[i] = ParkedHold(velocity, normal, share, dt, h.GripCoefficient * load);
+                _tyrePoint[i] = origin;
+                _spin[i] += along / h.WheelRadiusM * dt;
+                _wheels[i] = new WheelState(mount - Vector3.UnitY * (hit.Distance - h.WheelRadiusM), _spin[i], front ? _steer : 0f, h.WheelRadiusM, true, front);
+                continue;
+            }
             float grip = h.GripCoefficient * load * (front ? 1f : float.Lerp(1f, h.HandbrakeGripFactor, handbrake));
             float lateral = -across * share / dt * LateralStiffness;
             float longitudinal = IsDriven(i) ? drive / driven : 0f;
@@ -116,6 +124,20 @@ public sealed partial class VehicleController
             if (_tyreForce[i] != Vector3.Zero) body.AddForceAtPosition(_tyreForce[i], _tyrePoint[i]);
         }
         if (GroundedWheels > 0) body.AddForce(-up * (h.DownforceNPerMps2 * Speed * Speed));
+    }
+
+    /// <summary>
+    /// A parked car's brakes: the tyre cancels its share of the car's sliding and of the pull of gravity
+    /// along the road, within its grip, so a car with its engine off stands still on a slope.
+    /// </summary>
+    private Vector3 ParkedHold(Vector3 velocity, Vector3 normal, float share, float dt, float grip)
+    {
+        var slide = velocity - normal * Vector3.Dot(velocity, normal);
+        var gravity = _world!.Gravity;
+        var pull = gravity - normal * Vector3.Dot(gravity, normal);
+        var hold = -(slide / dt + pull) * share;
+        float size = hold.Length();
+        return size > grip && size > 0f ? hold * (grip / size) : hold;
     }
 
     private bool IsDriven(int wheel) => wheel < 2 ? _handling.DrivesFront : _handling.DrivesRear;

@@ -16,7 +16,10 @@ public sealed partial class VehicleController : Component
     private const float SteerRate = 4f;
     private const float LateralStiffness = 0.55f;
     private const float NitroSeconds = 3f;
+    private const float Gravity = 9.81f;
 
+    /// <summary>How far past the tyres' grip full lock may go at speed: enough to provoke a slide, not a spin.</summary>
+    private const float LockBeyondGrip = 1.5f;
 
     private readonly WheelState[] _wheels = new WheelState[4];
     private readonly float[] _compression = new float[4];
@@ -36,7 +39,7 @@ public sealed partial class VehicleController : Component
     private bool _reversing;
     private double? _nitroEndsAt;
 
-    /// <summary>false: engine off, no drive; true: the car can be driven.</summary>
+    /// <summary>false: engine off, no drive, brakes held (a parked car stays put); true: the car can be driven.</summary>
     public bool EngineRunning { get; set; }
 
     /// <summary>0 to 1.</summary>
@@ -77,6 +80,18 @@ public sealed partial class VehicleController : Component
     public float SteerAngle => _steer;
 
     public bool IsUpsideDown => Transform.Up.Y < 0.25f;
+
+    /// <summary>Front wheel angle at full lock, radians, at a speed: easing from the standing lock to the top
+    /// speed's, and at speed never far past the angle the tyres can hold, so that a key tapped or a stick
+    /// pushed fully over at speed turns the car instead of scrubbing its front tyres.</summary>
+    public float FullLockAt(float speed)
+    {
+        var h = _handling;
+        float share = Math.Clamp(MathF.Abs(speed) / h.TopSpeedMps, 0f, 1f);
+        float eased = float.Lerp(h.MaxSteerDeg, h.SteerAtTopSpeedDeg, share) * MathF.PI / 180f;
+        float held = MathF.Atan(h.WheelbaseM * h.GripCoefficient * Gravity * LockBeyondGrip / MathF.Max(speed * speed, 1f));
+        return MathF.Min(eased, held);
+    }
 
     public Body Body => _body ?? throw new InvalidOperationException("The car is not live yet.");
 
@@ -144,6 +159,7 @@ public sealed partial class VehicleController : Component
         if (_body is null || (_world ??= Host.Find<PhysicsWorld>()) is null) return;
         Simulate(Clock.FixedStep);
         TrackProgress();
+        _stepped = true;
     }
 
     private void ApplyHandling()

@@ -8,58 +8,61 @@ namespace Skidfire.Vehicles;
 /// </summary>
 public sealed record VehicleHandling
 {
-    public string Name { get; init; } = "";
-    public float MassKg { get; init; } = 1200f;
+    public string Name { get; set; } = "";
+    public float MassKg { get; set; } = 1200f;
 
     /// <summary>Drive force at the road from standstill; it falls to nothing at the top speed.</summary>
-    public float EngineForceN { get; init; } = 9000f;
+    public float EngineForceN { get; set; } = 9000f;
 
-    public float TopSpeedMps { get; init; } = 42f;
-    public float ReverseSpeedMps { get; init; } = 9f;
+    public float TopSpeedMps { get; set; } = 42f;
+    public float ReverseSpeedMps { get; set; } = 9f;
 
     /// <summary>Tyre friction: the most a tyre can push sideways or along, as a multiple of its load.</summary>
-    public float GripCoefficient { get; init; } = 1.25f;
+    public float GripCoefficient { get; set; } = 1.25f;
 
-    public float BrakeForceN { get; init; } = 16000f;
+    public float BrakeForceN { get; set; } = 16000f;
 
     /// <summary>Share of the rear tyres' grip left under a full handbrake (the tail slides out).</summary>
-    public float HandbrakeGripFactor { get; init; } = 0.35f;
+    public float HandbrakeGripFactor { get; set; } = 0.35f;
 
-    public float NitroForceN { get; init; } = 7000f;
-    public float NitroTopSpeedBonusMps { get; init; } = 10f;
+    public float NitroForceN { get; set; } = 7000f;
+    public float NitroTopSpeedBonusMps { get; set; } = 10f;
 
     /// <summary>Front wheel angle at full lock, standing still…</summary>
-    public float MaxSteerDeg { get; init; } = 32f;
+    public float MaxSteerDeg { get; set; } = 32f;
 
     /// <summary>…and at top speed: steering eases as the car goes faster.</summary>
-    public float SteerAtTopSpeedDeg { get; init; } = 7f;
+    public float SteerAtTopSpeedDeg { get; set; } = 7f;
 
     /// <summary>"rear", "front" or "all".</summary>
-    public string Drive { get; init; } = "rear";
+    public string Drive { get; set; } = "rear";
 
-    public float WheelbaseM { get; init; } = 2.6f;
-    public float TrackM { get; init; } = 1.6f;
-    public float WheelRadiusM { get; init; } = 0.36f;
-    public float SuspensionTravelM { get; init; } = 0.35f;
-    public float SuspensionFrequencyHz { get; init; } = 1.8f;
+    public float WheelbaseM { get; set; } = 2.6f;
+    public float TrackM { get; set; } = 1.6f;
+    public float WheelRadiusM { get; set; } = 0.36f;
+    public float SuspensionTravelM { get; set; } = 0.35f;
+    public float SuspensionFrequencyHz { get; set; } = 1.8f;
 
     /// <summary>0: no damping, 1: critically damped.</summary>
-    public float SuspensionDamping { get; init; } = 0.55f;
+    public float SuspensionDamping { get; set; } = 0.55f;
 
     /// <summary>Pushes the car onto the road at speed: newtons per (m/s)².</summary>
-    public float DownforceNPerMps2 { get; init; } = 2.5f;
+    public float DownforceNPerMps2 { get; set; } = 2.5f;
 
-    public float BodyLengthM { get; init; } = 4.2f;
-    public float BodyWidthM { get; init; } = 1.85f;
-    public float BodyHeightM { get; init; } = 0.75f;
+    public float BodyLengthM { get; set; } = 4.2f;
+    public float BodyWidthM { get; set; } = 1.85f;
+    public float BodyHeightM { get; set; } = 0.75f;
 
     public static VehicleHandling Default { get; } = new() { Name = "balanced" };
 
     /// <summary>Reads handling/<paramref name="name"/>.json and checks it.</summary>
+    /// <summary>The content file of the handling named <paramref name="name"/>.</summary>
+    public static string FileOf(string name) => $"handling/{name}.json";
+
     public static VehicleHandling Load(ContentFolder content, string name)
     {
-        var file = $"handling/{name}.json";
-        var handling = content.Load<VehicleHandling>(file) with { Name = name };
+        var file = FileOf(name);
+        var handling = content.Load(file, VehiclesJson.Default.VehicleHandling) with { Name = name };
         handling.Validate(file);
         return handling;
     }

@@ -13,6 +13,16 @@ public class CommandLineRunTests
     }
 
     [SkippableFact]
+    public void A_display_that_cannot_be_reached_is_named_in_one_line_instead_of_a_crash()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "X11 displays");
+        var result = GameProcess.Run(["--frames", "1"], env => env["DISPLAY"] = ":999");
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot reach the display :999", line);
+    }
+
+    [SkippableFact]
     public void An_unknown_course_or_scene_is_named_and_ends_the_run()
     {
         Display.Require();

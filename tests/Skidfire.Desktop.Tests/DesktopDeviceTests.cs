@@ -47,6 +47,26 @@ public class DesktopDeviceTests
     }
 
     [Fact]
+    public void A_quality_from_the_command_line_holds_for_the_run()
+    {
+        var (device, _, log, _) = Make();
+        device.PinQuality(0);
+        device.QualityLevel = 3;
+        Assert.Equal(0, device.QualityLevel);
+        Assert.Contains("device: quality stays 0 for this run (--quality); 3 is stored for the next", log.Lines);
+    }
+
+    [Fact]
+    public void Vibrating_rumbles_the_pad_too()
+    {
+        var (device, _, _, _) = Make();
+        int rumbles = 0;
+        device.Rumble = () => rumbles++;
+        device.Vibrate();
+        Assert.Equal(1, rumbles);
+    }
+
+    [Fact]
     public void Quit_and_sleep_timeout_are_recorded()
     {
         var (device, _, _, _) = Make();

@@ -11,7 +11,8 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
+    /// <param name="during">Runs while the game does (driving it from outside), before waiting for its exit.</param>
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120, Action? during = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "skidfire.dll");
         Assert.True(File.Exists(dll), $"the game is not built next to the tests: {dll}");
@@ -37,6 +38,7 @@ internal static class GameProcess
             using var process = Process.Start(info)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
+            during?.Invoke();
             if (!process.WaitForExit(timeoutSeconds * 1000))
             {
                 process.Kill(entireProcessTree: true);

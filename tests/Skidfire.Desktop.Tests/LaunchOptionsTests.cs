@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = LaunchOptions.Parse(["--frames", "12", "--screenshot", "out/a.png", "--fps", "--fps-cap", "0", "--quality", "5", "--course", "figure-eight"], out var error);
+        var o = LaunchOptions.Parse(["--frames", "12", "--race-frames", "300", "--screenshot", "out/a.png", "--fps", "--fps-cap", "0", "--quality", "5", "--course", "figure-eight"], out var error);
         var scene = LaunchOptions.Parse(["--scene", "GamePlay"], out _);
         Assert.Equal("GamePlay", scene?.Scene);
         var lineup = LaunchOptions.Parse(["--lineup", "--car", "4"], out _);
@@ -16,6 +16,7 @@ public class LaunchOptionsTests
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(12, o.FrameLimit);
+        Assert.Equal(300, o.RaceFrames);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.True(o.ShowFrameTimes);
         Assert.Equal(0, o.FrameCap);
@@ -24,11 +25,11 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void Defaults_run_until_closed_at_sixty_frames_a_second()
+    public void Defaults_run_until_closed_and_leave_the_frame_cap_to_the_settings()
     {
         var o = LaunchOptions.Parse([], out _)!;
         Assert.Null(o.FrameLimit);
-        Assert.Equal(60, o.FrameCap);
+        Assert.Null(o.FrameCap);
         Assert.Null(o.Quality);
     }
 
@@ -44,6 +45,7 @@ public class LaunchOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
+    [InlineData("--race-frames", "0")]
     [InlineData("--quality", "6")]
     [InlineData("--quality", "--fps")]
     [InlineData("--fps-cap", "-1")]

@@ -13,25 +13,23 @@ public class SoundSynthTests
     [Fact]
     public void Every_sound_the_game_needs_is_made()
     {
-        string[] expected =
-        [
-            ClipNames.Click, ClipNames.SettingsClick, ClipNames.LevelComplete, ClipNames.LevelFailed, ClipNames.Pickup,
-            ClipNames.Explosion, ClipNames.ElectricHit, ClipNames.ElectricButton, ClipNames.MissileLaunch,
-            ClipNames.MissileImpact, ClipNames.BombTick, ClipNames.MissileWarning, ClipNames.EngineLoop, ClipNames.MusicLoop,
-        ];
-        Assert.Equal(expected.Order(), Clips.Select(c => c.Name).Order());
-        Assert.True(Clips.Single(c => c.Name == ClipNames.MusicLoop).LengthSeconds >= 20f);
-        Assert.All(Clips.Where(c => c.Name is ClipNames.EngineLoop or ClipNames.MusicLoop or ClipNames.MissileWarning), c => Assert.True(c.Loops));
+        // Content is checked against the list of names, so the synthesiser must make exactly those.
+        Assert.Equal(ClipNames.All.Order(), Clips.Select(c => c.Name).Order());
+        string[] music = [ClipNames.MusicLoop, ClipNames.MusicSunny, ClipNames.MusicNight];
+        Assert.All(Clips.Where(c => music.Contains(c.Name)), c => Assert.InRange(c.LengthSeconds, 20f, 60f));
+        Assert.Equal(music.Length, Clips.Where(c => music.Contains(c.Name)).Select(c => c.Pcm.Length).Distinct().Count());
+        Assert.All(Clips.Where(c => c.Name is ClipNames.EngineLoop or ClipNames.SkidLoop or ClipNames.MissileWarning || music.Contains(c.Name)), c => Assert.True(c.Loops));
     }
 
     [Fact]
     public void Every_clip_the_game_names_is_made()
     {
-        var sounds = Skidfire.Platform.Content.ContentFolder.Locate().Load<Skidfire.Game.Scenes.RaceSounds>(Skidfire.Game.Scenes.RaceSounds.File);
+        var sounds = Skidfire.Platform.Content.ContentFolder.Locate().Load(Skidfire.Game.Scenes.RaceSounds.File, Skidfire.Game.GameJson.Default.RaceSounds);
         string[] named =
         [
             sounds.Click, sounds.SettingsClick, sounds.LevelComplete, sounds.LevelFailed, sounds.Box, sounds.Blast,
-            sounds.ElectricHit, sounds.ElectricButton, sounds.Music,
+            sounds.ElectricHit, sounds.ElectricButton, sounds.Music, .. sounds.LevelMusic,
+            sounds.Engine, sounds.Skid, sounds.Impact, sounds.Nitro, sounds.CountDownBeep, sounds.CountDownGo,
             .. typeof(Skidfire.Game.Scenes.Weapons.WeaponSounds).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!),
         ];
         Assert.All(named, name => Assert.Contains(name, Clips.Select(c => c.Name)));
@@ -68,7 +66,10 @@ public class SoundSynthTests
 
     [Theory]
     [InlineData(ClipNames.EngineLoop)]
+    [InlineData(ClipNames.SkidLoop)]
     [InlineData(ClipNames.MusicLoop)]
+    [InlineData(ClipNames.MusicSunny)]
+    [InlineData(ClipNames.MusicNight)]
     public void Loops_join_without_a_jump(string name)
     {
         var pcm = Clips.Single(c => c.Name == name).Pcm;

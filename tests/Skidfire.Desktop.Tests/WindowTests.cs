@@ -69,31 +69,50 @@ public class WindowTests
     }
 
     [SkippableFact]
-    public void A_fresh_start_goes_through_the_splash_to_the_main_menus_name_dialog()
+    public void A_fresh_start_shows_the_terms_dialog_and_a_start_after_it_goes_through_the_splash_to_the_main_menus_name_dialog()
     {
         Display.Require();
         var dir = Directory.CreateTempSubdirectory("skidfire-shot-").FullName;
         try
         {
-            var shot = Path.Combine(dir, "home.png");
-            var result = GameProcess.Run(["--frames", "150", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
+            var data = Path.Combine(dir, "data");
+            var terms = Path.Combine(dir, "terms.png");
+            var result = GameProcess.Run(["--frames", "60", "--screenshot", terms, "--data-dir", data]);
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
-            var image = Raylib.LoadImage(shot);
-            try
+            WithImage(terms, image =>
+            {
+                // The accept button, left of its caption, low on the dialog's card.
+                var button = Raylib.GetImageColor(image, 470, 579);
+                Assert.True(button.B > 180 && button.R < 80, $"no terms dialog on screen: {button.R},{button.G},{button.B}");
+            });
+
+            var shot = Path.Combine(dir, "home.png");
+            result = GameProcess.Run(["--frames", "150", "--screenshot", shot, "--data-dir", data]);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+            WithImage(shot, image =>
             {
                 // The name dialog's light entry field sits in the middle of the upper half of the screen.
                 var field = Raylib.GetImageColor(image, 640, 240);
                 Assert.True(field.R > 220 && field.G > 220 && field.B > 220, $"no name field on screen: {field.R},{field.G},{field.B}");
                 Assert.True(DistinctColours(image) > 200, "the frame is nearly uniform: the showroom was not drawn");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            });
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void WithImage(string path, Action<Image> check)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            check(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

@@ -206,4 +206,21 @@ public class VehicleControllerTests
             root.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_handling_file_that_names_one_key_keeps_every_other_default()
+    {
+        var root = Directory.CreateTempSubdirectory();
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root.FullName, "handling"));
+            File.WriteAllText(Path.Combine(root.FullName, "handling", "light.json"), "{ \"massKg\": 900, // lighter\n }");
+            var loaded = VehicleHandling.Load(new ContentFolder(root.FullName), "light");
+            Assert.Equal(new VehicleHandling { Name = "light", MassKg = 900f }, loaded);
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
 }

@@ -16,5 +16,20 @@ public static class ClipNames
     public const string BombTick = "bomb-tick";
     public const string MissileWarning = "missile-warning";
     public const string EngineLoop = "engine-loop";
+    public const string SkidLoop = "skid-loop";
+    public const string Impact = "impact";
+    public const string Nitro = "nitro";
+    public const string CountDownBeep = "countdown-beep";
+    public const string CountDownGo = "countdown-go";
     public const string MusicLoop = "music-loop";
+    public const string MusicSunny = "music-sunny";
+    public const string MusicNight = "music-night";
+
+    /// <summary>Every name above: what content may name (checked at start, also by headless runs that synthesise nothing).</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        Click, SettingsClick, LevelComplete, LevelFailed, Pickup, Explosion, ElectricHit, ElectricButton,
+        MissileLaunch, MissileImpact, BombTick, MissileWarning, EngineLoop, SkidLoop, Impact, Nitro, CountDownBeep, CountDownGo,
+        MusicLoop, MusicSunny, MusicNight,
+    ];
 }

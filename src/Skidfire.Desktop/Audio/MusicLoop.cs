@@ -1,44 +1,51 @@
 namespace Skidfire.Desktop.Audio;
 
 /// <summary>
-/// The menu and race music: 16 bars at 112 beats a minute in A minor (Am–F–C–G, two bars each, twice),
-/// soft drums, a plucked bass, a pad, and an arpeggio that joins for the second half. Notes that ring past
-/// the end wrap round to the start, so the loop is seamless.
+/// A race tune of 16 bars in a <see cref="MusicStyle"/>: its four chords two bars each, twice; drums, a
+/// plucked bass, a pad, and an arpeggio that joins for the second half. Notes that ring past the end wrap
+/// round to the start, so the loop is seamless.
 /// </summary>
 internal static class MusicLoop
 {
-    private const float Bpm = 112f;
     private const int Bars = 16;
 
-    private static readonly int[][] Chords = [[57, 60, 64], [53, 57, 60], [55, 60, 64], [55, 59, 62]];
-    private static readonly int[] Roots = [45, 41, 48, 43];
-    private static readonly int[] ArpPattern = [0, 1, 2, 1, 3, 2, 1, 2];
-
-    public static float[] Render(int sampleRate)
+    public static float[] Render(MusicStyle style, int sampleRate)
     {
-        float beat = 60f / Bpm;
+        var chords = style.Chords;
+        float beat = 60f / style.Bpm;
         var mix = new float[(int)(Bars * 4 * beat * sampleRate)];
         var noise = new Tone(97);
         for (int bar = 0; bar < Bars; bar++)
         {
             int chord = bar / 2 % 4;
             float barStart = bar * 4 * beat;
-            Pad(mix, sampleRate, barStart, 4 * beat, Chords[chord], firstBarOfChord: bar % 2 == 0);
+            Pad(mix, sampleRate, barStart, 4 * beat, chords[chord], firstBarOfChord: bar % 2 == 0);
+            int root = style.Roots[chord];
             for (int b = 0; b < 4; b++)
             {
                 float t = barStart + b * beat;
-                if (b % 2 == 0) Kick(mix, sampleRate, t);
-                else Snare(mix, sampleRate, t, noise);
+                if (b % 2 == 0 || style.FourOnTheFloor) Kick(mix, sampleRate, t);
+                if (b % 2 == 1) Snare(mix, sampleRate, t, noise);
                 Hat(mix, sampleRate, t + beat / 2f, noise, 0.05f);
                 Hat(mix, sampleRate, t, noise, 0.025f);
-                Bass(mix, sampleRate, t, Roots[chord], beat * 0.45f);
-                Bass(mix, sampleRate, t + beat / 2f, Roots[chord] + (b == 3 ? 12 : 0), beat * 0.4f);
+                if (style.SixteenthHats)
+                {
+                    Hat(mix, sampleRate, t + beat / 4f, noise, 0.018f);
+                    Hat(mix, sampleRate, t + beat * 0.75f, noise, 0.018f);
+                }
+                if (style.DrivingBass)
+                    for (int e = 0; e < 4; e++) Bass(mix, sampleRate, t + e * beat / 4f, root + (e == 2 ? 12 : 0), beat * 0.2f);
+                else
+                {
+                    Bass(mix, sampleRate, t, root, beat * 0.45f);
+                    Bass(mix, sampleRate, t + beat / 2f, root + (b == 3 ? 12 : 0), beat * 0.4f);
+                }
             }
             if (bar >= Bars / 2)
                 for (int s = 0; s < 16; s++)
                 {
-                    int step = ArpPattern[s % ArpPattern.Length];
-                    int note = step == 3 ? Chords[chord][0] + 12 : Chords[chord][step];
+                    int step = style.ArpPattern[s % style.ArpPattern.Length];
+                    int note = step == 3 ? chords[chord][0] + 12 : chords[chord][step];
                     Pluck(mix, sampleRate, barStart + s * beat / 4f, note + 12, 0.11f, 0.07f);
                 }
         }

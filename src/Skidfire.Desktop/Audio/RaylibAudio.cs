@@ -86,7 +86,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {
         var samples = IsAvailable && _loopSamples.TryGetValue(clip, out var s) ? s : null;
-        var loop = new StreamLoop(samples, volume);
+        var loop = new StreamLoop(samples, volume, _listener);
         if (samples is not null) Send(() => _loops.Add(loop));
         return loop;
     }

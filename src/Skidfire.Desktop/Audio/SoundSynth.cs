@@ -2,28 +2,41 @@ namespace Skidfire.Desktop.Audio;
 
 /// <summary>
 /// Makes every sound of the game from code at start-up: interface clicks, jingles, weapon sounds, the
-/// engine hum and the music. Deterministic: the same samples every run.
+/// count-down, the cars' engine, tyres, impacts and nitro, and the three race tunes. Deterministic: the
+/// same samples every run.
 /// </summary>
 public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
+    /// <summary>Every clip, each made on a core of its own: the music takes most of the time, and the
+    /// clips do not depend on each other.</summary>
     public static IReadOnlyList<SynthClip> All() =>
+        Makers().AsParallel().AsOrdered().Select(make => make()).ToArray();
+
+    private static Func<SynthClip>[] Makers() =>
     [
-        Clip(ClipNames.Click, Click()),
-        Clip(ClipNames.SettingsClick, SettingsClick()),
-        Clip(ClipNames.LevelComplete, LevelComplete()),
-        Clip(ClipNames.LevelFailed, LevelFailed()),
-        Clip(ClipNames.Pickup, Pickup()),
-        Clip(ClipNames.Explosion, Blast(1.6f, crack: false, seed: 11)),
-        Clip(ClipNames.ElectricHit, ElectricHit()),
-        Clip(ClipNames.ElectricButton, ElectricButton()),
-        Clip(ClipNames.MissileLaunch, MissileLaunch()),
-        Clip(ClipNames.MissileImpact, Blast(0.9f, crack: true, seed: 23)),
-        Clip(ClipNames.BombTick, BombTick()),
-        Clip(ClipNames.MissileWarning, MissileWarning(), loops: true),
-        Clip(ClipNames.EngineLoop, EngineLoop(), loops: true),
-        Clip(ClipNames.MusicLoop, MusicLoop.Render(SampleRate), loops: true),
+        () => Clip(ClipNames.Click, Click()),
+        () => Clip(ClipNames.SettingsClick, SettingsClick()),
+        () => Clip(ClipNames.LevelComplete, LevelComplete()),
+        () => Clip(ClipNames.LevelFailed, LevelFailed()),
+        () => Clip(ClipNames.Pickup, Pickup()),
+        () => Clip(ClipNames.Explosion, Blast(1.6f, crack: false, seed: 11)),
+        () => Clip(ClipNames.ElectricHit, ElectricHit()),
+        () => Clip(ClipNames.ElectricButton, ElectricButton()),
+        () => Clip(ClipNames.MissileLaunch, MissileLaunch()),
+        () => Clip(ClipNames.MissileImpact, Blast(0.9f, crack: true, seed: 23)),
+        () => Clip(ClipNames.BombTick, BombTick()),
+        () => Clip(ClipNames.MissileWarning, MissileWarning(), loops: true),
+        () => Clip(ClipNames.EngineLoop, EngineLoop(), loops: true),
+        () => Clip(ClipNames.SkidLoop, CarSounds.SkidLoop(SampleRate), loops: true),
+        () => Clip(ClipNames.Impact, CarSounds.Impact(SampleRate)),
+        () => Clip(ClipNames.Nitro, CarSounds.Nitro(SampleRate)),
+        () => Clip(ClipNames.CountDownBeep, CountDown(880f, 0.22f)),
+        () => Clip(ClipNames.CountDownGo, CountDown(1760f, 0.7f)),
+        () => Clip(ClipNames.MusicLoop, MusicLoop.Render(MusicStyle.Road, SampleRate), loops: true),
+        () => Clip(ClipNames.MusicSunny, MusicLoop.Render(MusicStyle.Sunny, SampleRate), loops: true),
+        () => Clip(ClipNames.MusicNight, MusicLoop.Render(MusicStyle.Night, SampleRate), loops: true),
     ];
 
     private static SynthClip Clip(string name, float[] samples, bool loops = false) =>
@@ -157,6 +170,13 @@ public static class SoundSynth
             return (hiss + whine) * env * 0.7f;
         });
     }
+
+    /// <summary>A start-light beep: a bright tone with its octave below, clean attack, ringing out.</summary>
+    private static float[] CountDown(float frequency, float seconds) => Render(seconds, t =>
+    {
+        float gate = MathF.Min(1f, (seconds - t) / 0.03f);
+        return (Tone.SoftSquare(frequency * t) * 0.35f + Tone.Sine(frequency * 0.5f * t) * 0.3f) * Tone.Pluck(t, 0.003f, seconds * 0.55f) * gate * 0.75f;
+    });
 
     private static float[] BombTick() => Render(0.09f, t =>
         (Tone.Sine(1250f * t) * 0.6f + Tone.Sine(3450f * t) * 0.25f) * Tone.Pluck(t, 0.0005f, 0.014f) * 0.7f);

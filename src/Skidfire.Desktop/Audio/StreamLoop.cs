@@ -1,12 +1,14 @@
+using System.Numerics;
 using Raylib_cs;
 using Skidfire.Platform.Audio;
 
 namespace Skidfire.Desktop.Audio;
 
 /// <summary>
-/// A looped clip played as a stream. The game sets volume and pitch from its frame; the audio thread
-/// opens the stream, applies those settings and hands over the next chunk of samples whenever the device
-/// has used one up. Without samples (no sound card, unknown clip) it only remembers its settings.
+/// A looped clip played as a stream. The game sets volume, pitch and position from its frame (a position
+/// fades the volume with the listener's distance, worked out there and then); the audio thread opens the
+/// stream, applies those settings and hands over the next chunk of samples whenever the device has used
+/// one up. Without samples (no sound card, unknown clip) it only remembers its settings.
 /// </summary>
 internal sealed class StreamLoop : ILoop, IDisposable
 {
@@ -14,19 +16,23 @@ internal sealed class StreamLoop : ILoop, IDisposable
 
     private readonly short[]? _samples;
     private readonly short[] _chunk = new short[ChunkFrames];
+    private readonly Func<Vector3?> _listener;
     private AudioStream _stream;
     private bool _loaded;
     private int _cursor;
     private volatile float _volume;
+    private volatile float _gain = 1f;
     private volatile float _pitch = 1f;
+    private Vector3? _position;
     private volatile bool _stopped;
     private float _appliedVolume = -1f;
     private float _appliedPitch = -1f;
 
-    public StreamLoop(short[]? samples, float volume)
+    public StreamLoop(short[]? samples, float volume, Func<Vector3?> listener)
     {
         _samples = samples is { Length: > 0 } ? samples : null;
         _volume = Math.Clamp(volume, 0f, 1f);
+        _listener = listener;
     }
 
     public bool IsStopped => _stopped;
@@ -42,6 +48,19 @@ internal sealed class StreamLoop : ILoop, IDisposable
         get => _pitch;
         set => _pitch = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
     }
+
+    public Vector3? Position
+    {
+        get => _position;
+        set
+        {
+            _position = value;
+            _gain = value is { } at && _listener() is { } ear ? Attenuation.Gain(Vector3.Distance(ear, at)) : 1f;
+        }
+    }
+
+    /// <summary>The volume the device plays: the loop's own, faded by its distance from the listener.</summary>
+    public float Heard => _volume * _gain;
 
     public void Stop() => _stopped = true;
 
@@ -65,7 +84,7 @@ internal sealed class StreamLoop : ILoop, IDisposable
 
     private void Apply()
     {
-        float volume = _volume, pitch = _pitch;
+        float volume = Heard, pitch = _pitch;
         if (volume != _appliedVolume) Raylib.SetAudioStreamVolume(_stream, _appliedVolume = volume);
         if (pitch != _appliedPitch) Raylib.SetAudioStreamPitch(_stream, _appliedPitch = pitch);
     }

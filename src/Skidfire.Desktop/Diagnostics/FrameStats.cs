@@ -7,7 +7,7 @@ namespace Skidfire.Desktop.Diagnostics;
 public sealed class FrameStats(float windowSeconds = 3f)
 {
     private readonly Queue<float> _recent = new();
-    private readonly List<float> _all = [];
+    private readonly List<float> _all = new(1 << 16);
     private float[] _scratch = new float[256];
     private float _recentSum;
 
@@ -31,7 +31,8 @@ public sealed class FrameStats(float windowSeconds = 3f)
         if (_scratch.Length < _recent.Count) _scratch = new float[_recent.Count * 2];
         _recent.CopyTo(_scratch, 0);
         var span = _scratch.AsSpan(0, _recent.Count);
-        span.Sort();
+        // With a comparison of its own: the native build's default float sort makes a delegate every call.
+        span.Sort(static (a, b) => a.CompareTo(b));
         return (Percentile(span, 0.5f), Percentile(span, 0.99f));
     }
 

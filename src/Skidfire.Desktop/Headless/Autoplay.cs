@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using Skidfire.Desktop.Audio;
 using Skidfire.Game;
+using Skidfire.Game.Scenes;
 using Skidfire.Game.Race;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Store;
 
 namespace Skidfire.Desktop.Headless;
 
@@ -33,12 +36,21 @@ public static class Autoplay
         {
             var content = ContentFolder.Locate();
             using var files = DataFiles.Open(options.DataDir, log);
+            // No window to show the player's notices in: they go to the error stream, each once.
+            if (files.Store.RecoveryNotice is { } notice) errors.WriteLine($"skidfire --autoplay: {notice}");
+            bool told = false;
+            files.Store.WriteFailed += _ =>
+            {
+                if (!told) errors.WriteLine($"skidfire --autoplay: {PreferenceStore.WriteFailedNotice}");
+                told = true;
+            };
             // A player reaches the race through the splash, which starts the analytics service.
             files.Analytics.Start();
             var services = new GameServices(files.Store, files.Analytics, new HeadlessDevice(log), new SilentAudio(), content);
 
             var watch = Stopwatch.StartNew();
             using var run = RaceAutoplay.Start(services, options.Level, options.Car, options.Seed, log: log);
+            run.Host.Get<GameContent>().CheckSounds(ClipNames.All);
             var result = run.Run();
             output.WriteLine(result.ToJson(watch.Elapsed.TotalSeconds));
             return result.Outcome == AutoplayResult.Completed ? 0 : 1;
@@ -61,6 +73,11 @@ public static class Autoplay
         {
             string arg = args[i];
             if (arg == "--headless") continue;
+            if (arg is not ("--autoplay" or "--car" or "--seed" or "--data-dir"))
+            {
+                problem = $"unknown option {arg}";
+                return false;
+            }
             if (i + 1 >= args.Count)
             {
                 problem = $"{arg} needs a value";
@@ -69,23 +86,23 @@ public static class Autoplay
             string value = args[++i];
             switch (arg)
             {
-                case "--autoplay" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 15:
+                case "--autoplay" when Whole(value) is { } n && n is >= 1 and <= 15:
                     level = n;
                     break;
-                case "--car" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int car):
+                case "--car" when Whole(value) is { } car:
                     options = options with { Car = car };
                     break;
-                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed):
+                case "--seed" when Whole(value) is { } seed:
                     options = options with { Seed = seed };
                     break;
                 case "--data-dir" when value.Length > 0:
                     options = options with { DataDir = value };
                     break;
-                case "--autoplay" or "--car" or "--seed" or "--data-dir":
-                    problem = $"{arg} does not take '{value}'" + (arg == "--autoplay" ? " (a level from 1 to 15)" : "");
+                case "--seed":
+                    problem = "--seed needs a whole number of at least 0";
                     return false;
                 default:
-                    problem = $"unknown option {arg}";
+                    problem = $"{arg} does not take '{value}'" + (arg == "--autoplay" ? " (a level from 1 to 15)" : "");
                     return false;
             }
         }
@@ -97,6 +114,9 @@ public static class Autoplay
         options = options with { Level = level.Value };
         return true;
     }
+
+    private static int? Whole(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
 
     /// <summary>No screen to shake and no browser to open: the device a headless race needs.</summary>
     private sealed class HeadlessDevice(EngineLog log) : IDevice

@@ -72,7 +72,7 @@ public static partial class CourseRun
                     case "--course": course = Name(Value(), "--course"); break;
                     case "--cars": cars = Int(Value(), "--cars", 1, 32); break;
                     case "--laps": laps = Int(Value(), "--laps", 1, 100); break;
-                    case "--seed": seed = Int(Value(), "--seed", int.MinValue, int.MaxValue); break;
+                    case "--seed": seed = Int(Value(), "--seed", 0, int.MaxValue); break;
                     case "--max-seconds": maxSeconds = Int(Value(), "--max-seconds", 1, 86400); break;
                     case "--threads": threads = true; break;
                     case "--handling":

@@ -6,7 +6,8 @@ namespace Skidfire.Desktop.Input;
 /// <summary>Which raylib keys make each of the game's keys; left and right modifiers count as one.</summary>
 internal static class KeyMap
 {
-    public static readonly IReadOnlyList<(Key Key, KeyboardKey[] Keys)> All = Build();
+    // An array, so a walk of it each frame allocates no enumerator.
+    public static readonly (Key Key, KeyboardKey[] Keys)[] All = Build();
 
     private static (Key, KeyboardKey[])[] Build()
     {

@@ -8,12 +8,16 @@ namespace Skidfire.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse and pad 0 once a frame and writes the changes into the game's
 /// <see cref="InputState"/>, which latches them. Keys come from raylib's pressed-key queue as well as its
-/// held state, so a tap shorter than a frame still counts. A pad plugged in or out mid-game is noticed.
+/// held state, so a tap shorter than a frame still counts; so do clicks, where <see cref="MouseButtonHook"/>
+/// is installed. A pad plugged in or out mid-game is noticed; the game follows the first pad present,
+/// whichever slot the system gave it.
 /// </summary>
 internal sealed class RaylibInput(InputState input)
 {
-    private const int Pad = 0;
+    private const int PadSlots = 4;
     private const float StickDeadZone = 0.12f;
+    private const float RumbleStrength = 0.6f;
+    private const float RumbleSeconds = 0.2f;
 
     private static readonly (PadButton Button, Raylib_cs.GamepadButton Raw)[] PadButtons =
     [
@@ -30,6 +34,7 @@ internal sealed class RaylibInput(InputState input)
     private readonly bool[] _pointerDown = new bool[2];
     private readonly bool[] _triggerRestsAtMinusOne = new bool[2];
     private bool _padConnected;
+    private int _pad;
 
     public void Sample()
     {
@@ -80,15 +85,36 @@ internal sealed class RaylibInput(InputState input)
     private void Button(PointerButton button, MouseButton raw)
     {
         bool down = Raylib.IsMouseButtonDown(raw) || Raylib.IsMouseButtonPressed(raw);
+        if (MouseButtonHook.TakePress(raw) && !down && !_pointerDown[(int)button])
+        {
+            // Pressed and released within one poll: the latch keeps it a click.
+            input.WritePointerDown(button);
+            input.WritePointerUp(button);
+            return;
+        }
         if (down == _pointerDown[(int)button]) return;
         if (down) input.WritePointerDown(button);
         else input.WritePointerUp(button);
         _pointerDown[(int)button] = down;
     }
 
+    /// <summary>A short rumble of the pad. The raylib build shipped with the game has no rumble on the
+    /// desktop and only logs that it has none; a build that has it rumbles.</summary>
+    public void Rumble()
+    {
+        if (_padConnected) Raylib.SetGamepadVibration(_pad, RumbleStrength, RumbleStrength, RumbleSeconds);
+    }
+
     private void Gamepad()
     {
-        bool connected = Raylib.IsGamepadAvailable(Pad);
+        if (!Raylib.IsGamepadAvailable(_pad))
+            for (int slot = 0; slot < PadSlots; slot++)
+                if (Raylib.IsGamepadAvailable(slot))
+                {
+                    _pad = slot;
+                    break;
+                }
+        bool connected = Raylib.IsGamepadAvailable(_pad);
         if (connected != _padConnected)
         {
             _padConnected = connected;
@@ -99,19 +125,19 @@ internal sealed class RaylibInput(InputState input)
         if (!connected) return;
         foreach (var (button, raw) in PadButtons)
         {
-            bool down = Raylib.IsGamepadButtonDown(Pad, raw);
+            bool down = Raylib.IsGamepadButtonDown(_pad, raw);
             if (down == _padDown[(int)button]) continue;
             if (down) input.WriteGamepadDown(button);
             else input.WriteGamepadUp(button);
             _padDown[(int)button] = down;
         }
-        input.WriteGamepadAxis(PadAxis.LeftX, DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX)));
+        input.WriteGamepadAxis(PadAxis.LeftX, DeadZone(Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftX)));
         // Pads report +Y down; the game reads +Y up.
-        input.WriteGamepadAxis(PadAxis.LeftY, -DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY)));
-        input.WriteGamepadAxis(PadAxis.RightX, DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX)));
-        input.WriteGamepadAxis(PadAxis.RightY, -DeadZone(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY)));
-        input.WriteGamepadAxis(PadAxis.LeftTrigger, Trigger(0, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger)));
-        input.WriteGamepadAxis(PadAxis.RightTrigger, Trigger(1, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger)));
+        input.WriteGamepadAxis(PadAxis.LeftY, -DeadZone(Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftY)));
+        input.WriteGamepadAxis(PadAxis.RightX, DeadZone(Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightX)));
+        input.WriteGamepadAxis(PadAxis.RightY, -DeadZone(Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightY)));
+        input.WriteGamepadAxis(PadAxis.LeftTrigger, Trigger(0, Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftTrigger)));
+        input.WriteGamepadAxis(PadAxis.RightTrigger, Trigger(1, Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightTrigger)));
     }
 
     internal static float DeadZone(float v) =>

@@ -1,10 +1,13 @@
+using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
 
 namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the meshes being drawn: uploaded once per <see cref="MeshData"/> and again when its
-/// <see cref="MeshData.Version"/> changes; meshes not drawn for a while (a closed scene's) are freed.
+/// <see cref="MeshData.Version"/> changes; meshes not drawn for a while since the scene they were last
+/// drawn in closed are freed. Within a scene nothing is freed: a weapon's mesh unseen for a minute is
+/// still there for the next shot, with no upload in the middle of a race.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -13,6 +16,8 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _stale = [];
     private long _frame;
+    private Scene? _scene;
+    private long _sceneSince;
 
     public int Count => _meshes.Count;
 
@@ -34,12 +39,17 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Once a frame, after drawing.</summary>
-    public void EndFrame()
+    public void EndFrame(Scene active)
     {
         _frame++;
+        if (active != _scene)
+        {
+            _scene = active;
+            _sceneSince = _frame;
+        }
         if (_frame % 120 != 0) return;
         foreach (var (data, gpu) in _meshes)
-            if (_frame - gpu.LastUsed > UnusedFramesBeforeRelease) _stale.Add(data);
+            if (gpu.LastUsed < _sceneSince && _frame - gpu.LastUsed > UnusedFramesBeforeRelease) _stale.Add(data);
         foreach (var data in _stale)
         {
             _meshes[data].Unload();

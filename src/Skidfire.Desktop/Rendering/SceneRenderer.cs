@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int ShadowSlot = 10;
 
     private readonly MeshCache _meshes = new();
+    private readonly DrawCounter _draws = new();
     private readonly ShaderMaterial _pixelLit = new(Shaders.LitVertex, Shaders.LitFragment);
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
     private ShaderMaterial _lit;
@@ -33,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _hasSupersampled;
     private Camera3D _view;
     private bool _hasView;
+    private Scene? _preloaded;
     private float _near;
     private float _far;
     private (bool Emissive, float Gloss) _look;
@@ -45,17 +47,44 @@ internal sealed class SceneRenderer : IDisposable
 
     public QualitySettings Quality { get; set; } = QualityLevels.Get(3);
 
+    /// <summary>The world's resolution as a share of the window's (0.5 to 2); the interface is drawn at the window's.</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>The size the world was drawn at last: the window's, or the offscreen target's.</summary>
+    public (int Width, int Height) WorldSize { get; private set; }
+
     /// <summary>Added to the camera's position this frame (the vibration shake).</summary>
     public Vector3 ViewOffset { get; set; }
 
     public int ItemsDrawn { get; private set; }
 
+    /// <summary>Mesh draw calls and triangles of the last frame, the shadow pass included.</summary>
+    public int DrawCalls => _draws.Calls;
+    public int Triangles => _draws.Triangles;
+
     /// <summary>The camera's pose as drawn last; null before the first camera.</summary>
     public Camera3D? View => _hasView ? _view : null;
+
+    /// <summary>Uploads the meshes of a scene that is about to open (shown or not), once, so that its first
+    /// frame costs what the others do.</summary>
+    public void Preload(Scene? upcoming)
+    {
+        if (upcoming is null || upcoming == _preloaded) return;
+        _preloaded = upcoming;
+        for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i]);
+    }
+
+    private void Preload(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is MeshRenderer { Mesh: { } data }) _meshes.Get(data);
+        for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
+    }
 
     /// <summary>Shadow pass and, when supersampling, the whole world into the large target.</summary>
     public void RenderOffscreen(GameHost host)
     {
+        _draws.Reset();
         var env = host.GetOrAdd<SceneEnvironment>();
         var camera = host.Find<CameraStack>()?.Current;
         _hasView = camera is not null;
@@ -69,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             foreach (var item in _items)
                 if (item.CastsShadows && !item.Emissive && !item.Translucent)
-                    foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _depth.Material, item.Transform);
+                    foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _depth.Material, item.Transform);
             Rlgl.EnableBackfaceCulling();
             map.End();
         }
@@ -91,7 +120,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(_supersampled.Texture, src, dst, Vector2.Zero, 0f, Color.White);
         }
         else DrawWorld(host, host.GetOrAdd<SceneEnvironment>());
-        _meshes.EndFrame();
+        _meshes.EndFrame(host.Scenes.Active);
     }
 
     private void SetView(Camera camera)
@@ -111,8 +140,11 @@ internal sealed class SceneRenderer : IDisposable
         if (!_hasView) return;
         var eye = _view.Position;
         var forward = Vector3.Normalize(_view.Target - eye);
-        foreach (var scene in host.Scenes.OpenScenes())
-            for (int i = 0; i < scene.Roots.Count; i++) Gather(scene.Roots[i], eye, forward);
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
+        {
+            var roots = host.Scenes.OpenScene(s).Roots;
+            for (int i = 0; i < roots.Count; i++) Gather(roots[i], eye, forward);
+        }
     }
 
     private void Gather(SceneObject obj, Vector3 eye, Vector3 forward)
@@ -204,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
         if (item.Gloss != _look.Gloss) _lit.Set("gloss", item.Gloss);
         _look = (item.Emissive, item.Gloss);
         _lit.SetColor(item.Color);
-        foreach (var part in item.Mesh.Parts) Raylib.DrawMesh(part, _lit.Material, item.Transform);
+        foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _lit.Material, item.Transform);
         ItemsDrawn++;
     }
 
@@ -248,7 +280,7 @@ internal sealed class SceneRenderer : IDisposable
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_view.Position));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var part in _meshes.Get(_skyDome).Parts) Raylib.DrawMesh(part, _sky.Material, transform);
+        foreach (var part in _meshes.Get(_skyDome).Parts) _draws.Mesh(part, _sky.Material, transform);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -261,7 +293,7 @@ internal sealed class SceneRenderer : IDisposable
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 2.2f, 1f, _far * 2.2f) * Matrix4x4.CreateTranslation(at));
         _lit.Set("groundPattern", 1f);
         _lit.SetColor(color.ToColor());
-        foreach (var part in _meshes.Get(_groundPlane).Parts) Raylib.DrawMesh(part, _lit.Material, transform);
+        foreach (var part in _meshes.Get(_groundPlane).Parts) _draws.Mesh(part, _lit.Material, transform);
         _lit.Set("groundPattern", 0f);
     }
 
@@ -273,11 +305,15 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap = size > 0 ? new ShadowMap(size) : null;
     }
 
-    /// <summary>Keeps the large target at twice the window's size while supersampling; true when in use.</summary>
+    /// <summary>Keeps the offscreen target at the window's size × the render scale, doubled while
+    /// supersampling; true when in use (at exactly the window's size the world is drawn directly).</summary>
     private bool UpdateSupersampleTarget()
     {
-        int w = Raylib.GetScreenWidth() * 2, h = Raylib.GetScreenHeight() * 2;
-        bool want = Quality.Supersample && _hasView && w > 0 && h > 0;
+        float factor = Math.Clamp(RenderScale, 0.5f, 2f) * (Quality.Supersample ? 2f : 1f);
+        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        int w = Math.Max(1, (int)MathF.Round(screenW * factor)), h = Math.Max(1, (int)MathF.Round(screenH * factor));
+        bool want = (w != screenW || h != screenH) && _hasView && screenW > 0 && screenH > 0;
+        WorldSize = want ? (w, h) : (screenW, screenH);
         if (_hasSupersampled && (!want || _supersampled.Texture.Width != w || _supersampled.Texture.Height != h))
         {
             Raylib.UnloadRenderTexture(_supersampled);

@@ -30,38 +30,66 @@ internal sealed class TextLayout(FontSet fonts)
             x = 0f;
             lineHeight = 0f;
         }
-        foreach (var run in runs)
+        for (int r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             float size = MathF.Max(1f, run.FontSize * scale);
             var font = run.Bold ? fonts.Bold(size) : fonts.Regular(size);
             var color = run.Color.ToColor();
-            string[] lines = run.Text.Split('\n');
-            for (int l = 0; l < lines.Length; l++)
+            string text = run.Text;
+            // A run of one line that fits is one piece, the run's own string: a changing label (a timer)
+            // is laid out without cutting strings.
+            if (text.IndexOf('\n') < 0 && !(x == 0f && _lines.Count > 0 && text.StartsWith(' ')))
             {
+                float whole = Raylib.MeasureTextEx(font, text, size, 0f).X;
+                if (rect.Width <= 0f || x + whole <= rect.Width || float.IsPositiveInfinity(rect.Width))
+                {
+                    _pieces.Add(new Piece(text, font, size, color, new Vector2(x, 0f), whole));
+                    x += whole;
+                    lineHeight = MathF.Max(lineHeight, size);
+                    continue;
+                }
+            }
+            int lineFrom = 0;
+            for (int l = 0; lineFrom <= text.Length; l++)
+            {
+                int end = text.IndexOf('\n', lineFrom);
+                if (end < 0) end = text.Length;
                 if (l > 0)
                 {
                     lineHeight = MathF.Max(lineHeight, size);
                     EndLine();
                 }
-                foreach (var word in Words(lines[l]))
+                int start = lineFrom;
+                for (int i = lineFrom; i <= end; i++)
                 {
-                    float w = Raylib.MeasureTextEx(font, word, size, 0f).X;
-                    bool isSpace = word.Length > 0 && word[0] == ' ';
-                    if (x > 0f && !isSpace && x + w > rect.Width && rect.Width > 0f) EndLine();
-                    if (x == 0f && isSpace && _lines.Count > 0 && lineStart == _pieces.Count) continue;   // no leading space on a wrapped line
-                    _pieces.Add(new Piece(word, font, size, color, new Vector2(x, 0f), w));
-                    x += w;
-                    lineHeight = MathF.Max(lineHeight, size);
+                    if (i < end && text[i] != ' ') continue;
+                    if (i > start) AddWord(text[start..i]);
+                    if (i < end) AddWord(" ");
+                    start = i + 1;
                 }
+                lineFrom = end + 1;
+            }
+
+            void AddWord(string word)
+            {
+                float w = Raylib.MeasureTextEx(font, word, size, 0f).X;
+                bool isSpace = word.Length > 0 && word[0] == ' ';
+                if (x > 0f && !isSpace && x + w > rect.Width && rect.Width > 0f) EndLine();
+                if (x == 0f && isSpace && _lines.Count > 0 && lineStart == _pieces.Count) return;   // no leading space on a wrapped line
+                _pieces.Add(new Piece(word, font, size, color, new Vector2(x, 0f), w));
+                x += w;
+                lineHeight = MathF.Max(lineHeight, size);
             }
         }
         EndLine();
 
         float total = 0f;
-        foreach (var line in _lines) total += line.Height * 1.15f;
+        for (int i = 0; i < _lines.Count; i++) total += _lines[i].Height * 1.15f;
         float y = rect.Y + (rect.Height - total) / 2f;
-        foreach (var (first, count, width, height) in _lines)
+        for (int n = 0; n < _lines.Count; n++)
         {
+            var (first, count, width, height) = _lines[n];
             float left = align switch
             {
                 TextAlign.Left => rect.X,
@@ -75,19 +103,6 @@ internal sealed class TextLayout(FontSet fonts)
                 _pieces[i] = p with { Position = new Vector2(MathF.Round(left + p.Position.X), MathF.Round(y + (height - p.Size) * 0.8f + height * 0.075f)) };
             }
             y += height * 1.15f;
-        }
-    }
-
-    /// <summary>Words and the spaces between them, as separate pieces so lines can break at spaces.</summary>
-    private static IEnumerable<string> Words(string line)
-    {
-        int start = 0;
-        for (int i = 0; i <= line.Length; i++)
-        {
-            if (i < line.Length && line[i] != ' ') continue;
-            if (i > start) yield return line[start..i];
-            if (i < line.Length) yield return " ";
-            start = i + 1;
         }
     }
 }

@@ -9,20 +9,38 @@ namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface over the world in the interface's draw order: surfaces (rounded, outlined, tinted
-/// by their button's state), a focus ring on the focused button, sliders, input fields with their caret,
-/// text, and the toast on top.
+/// by their button's state), a focus ring on the focused button, polylines, model views, sliders, input
+/// fields with their caret, text, and the toast on top; a group's opacity fades surfaces, lines and text
+/// under it.
 /// </summary>
-internal sealed class UiRenderer(FontSet fonts)
+internal sealed class UiRenderer(FontSet fonts) : IDisposable
 {
     private static readonly Color FocusRing = new(255, 206, 84, 255);
 
     private readonly TextLayout _layout = new(fonts);
+    private readonly ModelViewDrawer _models = new();
 
     // Laid-out text per label, kept while the label's text, style and rect stay the same, so a still
     // interface measures and allocates nothing per frame. Weak: destroyed labels drop out by themselves.
     private readonly ConditionalWeakTable<Label, LaidOut> _laidOut = [];
 
-    private sealed record LaidOut(string Text, Rgba Color, float FontSize, bool Rich, bool Bold, TextAlign Align, Rect Rect, float Scale, TextLayout.Piece[] Pieces);
+    /// <summary>A label's laid-out text, updated in place when the label changes.</summary>
+    private sealed class LaidOut
+    {
+        public string Text = "";
+        public Rgba Color;
+        public float FontSize;
+        public bool Rich;
+        public bool Bold;
+        public TextAlign Align;
+        public Rect Rect;
+        public float Scale;
+        public readonly List<TextLayout.Piece> Pieces = [];
+
+        public bool Shows(Label label, Rect rect, float scale) =>
+            Text == label.Text && Color == label.Color && FontSize == label.FontSize && Rich == label.RichText && Bold == label.Bold
+            && Align == label.Align && Rect == rect && Scale == scale;
+    }
 
     public void Draw(GameHost host)
     {
@@ -30,33 +48,64 @@ internal sealed class UiRenderer(FontSet fonts)
         if (ui is not null)
         {
             ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            foreach (var node in ui.Refresh()) Draw(node);
+            double realTime = host.Clock.RealTime;
+            var nodes = ui.Refresh();
+            for (int i = 0; i < nodes.Count; i++) Draw(nodes[i], realTime);
+            _models.EndFrame(host.Scenes.Active);
         }
         if (host.Find<Toast>()?.Current is { } message) DrawToast(message);
     }
 
-    private void Draw(in UiNode node)
+    private void Draw(in UiNode node, double realTime)
     {
         var obj = node.Object;
         var rect = node.Rect;
         float s = MathF.Min(node.Scale.X, node.Scale.Y);
+        float alpha = node.Alpha;
+        if (alpha <= 0f) return;
         if (obj.GetComponent<Surface>() is { IsActiveAndEnabled: true } surface)
         {
-            var color = surface.ResolvedColor;
+            var color = Faded(surface.ResolvedColor.ToColor(), alpha);
             if (surface.BottomColor is { } bottom && surface.CornerRadius <= 0f)
-                Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), color.ToColor(), bottom.ToColor());
-            else if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color.ToColor());
-            if (surface.Outline is { } outline && outline.Width > 0f) StrokeRounded(rect, surface.CornerRadius * s, outline.Width * s, outline.Color.ToColor());
+                Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), color, Faded(bottom.ToColor(), alpha));
+            else if (color.A > 0) FillRounded(rect, surface.CornerRadius * s, color);
+            if (surface.Outline is { } outline && outline.Width > 0f) StrokeRounded(rect, surface.CornerRadius * s, outline.Width * s, Faded(outline.Color.ToColor(), alpha));
         }
         if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true, State: ButtonState.Focused } button)
         {
             float radius = (obj.GetComponent<Surface>()?.CornerRadius ?? 0f) * s;
             var ring = new Rect(rect.X - 3f * s, rect.Y - 3f * s, rect.Width + 6f * s, rect.Height + 6f * s);
-            StrokeRounded(ring, radius + 3f * s, MathF.Max(2f, 3f * s), FocusRing);
+            StrokeRounded(ring, radius + 3f * s, MathF.Max(2f, 3f * s), Faded(FocusRing, alpha));
         }
+        if (obj.GetComponent<Polyline>() is { IsActiveAndEnabled: true } line) DrawPolyline(line, rect, node.Scale, s, alpha);
+        if (obj.GetComponent<ModelView>() is { IsActiveAndEnabled: true } view) _models.Draw(view, rect, realTime);
         if (obj.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider) DrawSlider(slider, rect, s);
         if (obj.GetComponent<InputField>() is { IsActiveAndEnabled: true } field) DrawField(field, rect, s);
-        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect);
+        if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, s, rect, alpha);
+    }
+
+    private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * alpha));
+
+    /// <summary>Segments with a disc at every point, so bends join round and the line has no gaps. The
+    /// discs are a few pixels across: a handful of sides is round enough, and keeps a long line cheap.</summary>
+    private static void DrawPolyline(Polyline line, Rect rect, Vector2 scale, float s, float alpha)
+    {
+        const int DiscSides = 8;
+        var points = line.Points;
+        if (points.Count == 0) return;
+        var color = Faded(line.Color.ToColor(), alpha);
+        float width = MathF.Max(1f, line.Width * s);
+        var origin = new Vector2(rect.X, rect.Y);
+        var previous = origin + points[0] * scale;
+        Raylib.DrawCircleSector(previous, width / 2f, 0f, 360f, DiscSides, color);
+        int count = line.Closed ? points.Count + 1 : points.Count;
+        for (int i = 1; i < count; i++)
+        {
+            var next = origin + points[i % points.Count] * scale;
+            Raylib.DrawLineEx(previous, next, width, color);
+            Raylib.DrawCircleSector(next, width / 2f, 0f, 360f, DiscSides, color);
+            previous = next;
+        }
     }
 
     private static void DrawSlider(Slider slider, Rect rect, float s)
@@ -88,10 +137,21 @@ internal sealed class UiRenderer(FontSet fonts)
         {
             float before = Raylib.MeasureTextEx(fonts.Regular(field.FontSize * s), field.Text[..field.CaretPosition], field.FontSize * s, 0f).X;
             float shift = MathF.Max(0f, before - inner.Width + 2f);
-            foreach (var p in _layout.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position - new Vector2(shift, 0f), p.Size, 0f, p.Color);
+            for (int i = 0; i < _layout.Pieces.Count; i++)
+            {
+                var p = _layout.Pieces[i];
+                Raylib.DrawTextEx(p.Font, p.Text, p.Position - new Vector2(shift, 0f), p.Size, 0f, p.Color);
+            }
             caretX = inner.X + before - shift;
         }
-        else foreach (var p in _layout.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+        else
+        {
+            for (int i = 0; i < _layout.Pieces.Count; i++)
+            {
+                var p = _layout.Pieces[i];
+                Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+            }
+        }
         Raylib.EndScissorMode();
         if (field.CaretVisible)
         {
@@ -100,17 +160,28 @@ internal sealed class UiRenderer(FontSet fonts)
         }
     }
 
-    private void DrawLabel(Label label, float s, Rect rect)
+    private void DrawLabel(Label label, float s, Rect rect, float alpha)
     {
         if (label.Text.Length == 0) return;
-        if (!_laidOut.TryGetValue(label, out var text) || text.Text != label.Text || text.Color != label.Color || text.FontSize != label.FontSize
-            || text.Rich != label.RichText || text.Bold != label.Bold || text.Align != label.Align || text.Rect != rect || text.Scale != s)
+        if (!_laidOut.TryGetValue(label, out var text))
+        {
+            text = new LaidOut();
+            _laidOut.Add(label, text);
+        }
+        if (!text.Shows(label, rect, s))
         {
             _layout.Layout(label.Runs, s, label.Align, rect);
-            text = new LaidOut(label.Text, label.Color, label.FontSize, label.RichText, label.Bold, label.Align, rect, s, [.. _layout.Pieces.Where(p => p.Text != " ")]);
-            _laidOut.AddOrUpdate(label, text);
+            (text.Text, text.Color, text.FontSize, text.Rich, text.Bold, text.Align, text.Rect, text.Scale) =
+                (label.Text, label.Color, label.FontSize, label.RichText, label.Bold, label.Align, rect, s);
+            text.Pieces.Clear();
+            for (int i = 0; i < _layout.Pieces.Count; i++)
+                if (_layout.Pieces[i].Text != " ") text.Pieces.Add(_layout.Pieces[i]);
         }
-        foreach (var p in text.Pieces) Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+        for (int i = 0; i < text.Pieces.Count; i++)
+        {
+            var p = text.Pieces[i];
+            Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, Faded(p.Color, alpha));
+        }
     }
 
     private void DrawToast(string message)
@@ -130,7 +201,7 @@ internal sealed class UiRenderer(FontSet fonts)
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         float roundness = Roundness(r, radius);
         if (roundness <= 0f) Raylib.DrawRectangleRec(rec, color);
-        else Raylib.DrawRectangleRounded(rec, roundness, 8, color);
+        else Raylib.DrawRectangleRounded(rec, roundness, Segments(radius), color);
     }
 
     private static void StrokeRounded(Rect r, float radius, float width, Color color)
@@ -140,8 +211,14 @@ internal sealed class UiRenderer(FontSet fonts)
         var rec = new Rectangle(inset.X, inset.Y, inset.Width, inset.Height);
         float roundness = Roundness(inset, MathF.Max(0f, radius - width / 2f));
         if (roundness <= 0f) Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), width, color);
-        else Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 8, width, color);
+        else Raylib.DrawRectangleRoundedLinesEx(rec, roundness, Segments(radius), width, color);
     }
+
+    /// <summary>Segments per corner: eight for the usual small corners, more for large round shapes so
+    /// their outline stays smooth.</summary>
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 6f), 8, 48);
+
+    public void Dispose() => _models.Dispose();
 
     private static float Roundness(Rect r, float radius)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skidfire.Desktop.Audio;
+using Skidfire.Game;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes;
 using Skidfire.Platform.Content;
@@ -16,6 +18,7 @@ namespace Skidfire.Desktop.Showcase;
 internal static class CourseScene
 {
     public const int Cars = 8;
+    public const float EngineVolume = 0.35f;
 
     private static readonly Rgba[] Paints =
         [Rgba.Parse("#d7342b"), Rgba.Parse("#2f7fd0"), Rgba.Parse("#f2b824"), Rgba.Parse("#3aa655"),
@@ -52,7 +55,7 @@ internal static class CourseScene
         UseEndlessGround(scene.Host.GetOrAdd<SceneEnvironment>(), course, Rgba.Parse(data.GroundColor));
         var handlings = content.List("handling").Select(f => VehicleHandling.Load(content, Path.GetFileNameWithoutExtension(f))).ToList();
         if (handlings.Count == 0) handlings.Add(VehicleHandling.Default);
-        var looks = content.Load<CarList>(CarList.File).Cars.Select(car => CarLook.Load(content, car.Look)).ToList();
+        var looks = content.Load(CarList.File, GameJson.Default.CarList).Cars.Select(car => CarLook.Load(content, car.Look)).ToList();
         var dresser = new CarLookBuilder();
         var effects = CarEffectsKit.Of(scene.Host);
         var cars = new List<VehicleController>();
@@ -64,6 +67,10 @@ internal static class CourseScene
             obj.Transform.SetPositionAndRotation(at.Position, Look.Along(at.Forward));
             cars.Add(VehicleController.AddTo(obj, handling));
             obj.AddComponent<AiDriver>();
+            // Every engine is heard from its car: the one the view follows is the nearest and loudest.
+            var engine = obj.AddComponent<EngineSound>();
+            engine.ClipName = ClipNames.EngineLoop;
+            engine.Volume = EngineVolume;
             var look = looks[i % looks.Count];
             dresser.Dress(obj, look, Paints[i % Paints.Length]);
             effects.Dress(obj, look);
@@ -71,7 +78,6 @@ internal static class CourseScene
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 60f;
         var view = camera.AddComponent<ChaseView>();
-        camera.AddComponent<EngineHum>().View = view;
         // Behind the last car on the grid, the whole field is in view at the start.
         view.Target = cars[^1].Transform;
         ShowcaseHud.Build(scene, data.DisplayName.Length > 0 ? data.DisplayName : CourseTitle(courseName), cars, view);

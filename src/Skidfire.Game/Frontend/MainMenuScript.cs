@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Services;
+using Skidfire.Platform.Services.Ads;
 using Skidfire.Platform.Store;
 using Skidfire.Platform.Ui;
 
@@ -52,7 +54,7 @@ public sealed class MainMenuScript : Component
 
     protected override void OnSceneStart()
     {
-        // The ad service's top-right banner is requested here first.
+        AdsPluginScript.Instance?.RequestBannerTopRight();
         Clock.TimeScale = 1f;
         bool muted = Store.GetInt(PrefKeys.Sound) != 0;
         AudioOutput.Of(Host).Volume = muted ? 0f : 1f;
@@ -62,7 +64,8 @@ public sealed class MainMenuScript : Component
 
     protected override void OnFrame()
     {
-        if (InputState.Of(Host).IsHeld(Key.Escape)) Exitbtn();
+        // Esc over a full-screen ad is the ad's, and a prompt that answers Esc itself keeps it too.
+        if (InputState.Of(Host).IsHeld(Key.Escape) && !UiSystem.Of(Host).EscapeTaken && Host.Find<HouseAdService>() is not { IsFullScreenOpen: true }) Exitbtn();
         if (totalEarningTxt is not null) totalEarningTxt.Text = Store.GetInt(PrefKeys.TotalEarning).ToString(CultureInfo.InvariantCulture) + " $ ";
         if (mainCamera is not null && mainCameraPoint is not null)
             CameraGlide.Step(mainCamera.Transform, mainCameraPoint.Transform, cameraOffset, Clock.DeltaTime, turnGradually: false);
@@ -88,7 +91,7 @@ public sealed class MainMenuScript : Component
 
     public void PlayButton()
     {
-        // The ad service's interstitial is shown here, before the click.
+        AdsPluginScript.Instance?.ShowInterstitial();
         Click();
         if (nextPanel is not null) DoLoadingAnimation(nextPanel);
     }
@@ -138,10 +141,7 @@ public sealed class MainMenuScript : Component
         exitDialogue?.SetActive(false);
     }
 
-    public void OpenPrivacyPolicy()
-    {
-        // The consent dialog's privacy page opens from here once the ad service is in.
-    }
+    public void OpenPrivacyPolicy() => AdsPluginScript.Instance?.ShowPrivacyDialog();
 
     public void OpenURL(string url)
     {

@@ -1,3 +1,4 @@
+using Skidfire.Game.Controls;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Ui;
@@ -6,22 +7,28 @@ namespace Skidfire.Game.Frontend;
 
 /// <summary>
 /// On the home screen Esc is the device's back key, which only the main menu reads (it asks to quit), so
-/// the interface's back buttons answer to Backspace and pad B instead; the previous keys come back when
-/// the screen closes.
+/// the interface's back buttons answer to the menu Back action's controls instead (Backspace, pad B); the
+/// previous keys come back when the screen closes.
 /// </summary>
 public sealed class MenuBackKeys : Component
 {
-    private IReadOnlyList<Key>? _previous;
+    private IReadOnlyList<Key>? _previousKeys;
+    private IReadOnlyList<GamepadButton>? _previousButtons;
 
     protected override void OnEnabled()
     {
         var ui = UiSystem.Of(Host);
-        _previous ??= ui.BackKeys;
-        ui.BackKeys = [Key.Backspace];
+        var bindings = InputBindings.Of(Host);
+        _previousKeys ??= ui.BackKeys;
+        _previousButtons ??= ui.BackPadButtons;
+        ui.BackKeys = bindings.KeysOf(ActionNames.Back);
+        ui.BackPadButtons = bindings.PadButtonsOf(ActionNames.Back);
     }
 
     protected override void OnDisabled()
     {
-        if (_previous is not null) UiSystem.Of(Host).BackKeys = _previous;
+        var ui = UiSystem.Of(Host);
+        if (_previousKeys is not null) ui.BackKeys = _previousKeys;
+        if (_previousButtons is not null) ui.BackPadButtons = _previousButtons;
     }
 }

@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Services;
 using Skidfire.Platform.Store;
@@ -6,9 +7,9 @@ using Skidfire.Platform.Ui;
 namespace Skidfire.Game.Frontend;
 
 /// <summary>
-/// The splash scene: starts analytics, keeps the display awake, writes the first-run defaults and, after
-/// <see cref="timetoLoad"/> seconds of scaled time, loads <see cref="sceneToLoad"/> with its bar and text
-/// following the load.
+/// The splash scene: starts analytics, pre-loads an interstitial and a rewarded video, keeps the display
+/// awake, writes the first-run defaults and, after <see cref="timetoLoad"/> seconds of scaled time, loads
+/// <see cref="sceneToLoad"/> with its bar and text following the load.
 /// </summary>
 public sealed class SplashController : Component
 {
@@ -20,7 +21,9 @@ public sealed class SplashController : Component
     protected override void OnSceneStart()
     {
         Host.Get<IAnalytics>().Start();
-        // The ad service pre-loads its interstitial, then its rewarded video, here.
+        var ads = AdsPluginScript.Instance;
+        ads?.RequestInterstitial();
+        ads?.CreateAndLoadRewardedAd();
         Host.Get<IDevice>().SleepTimeout = IDevice.NeverSleep;
         InvokeLater(nameof(LoadSplash), timetoLoad);
         var store = Host.Get<PreferenceStore>();

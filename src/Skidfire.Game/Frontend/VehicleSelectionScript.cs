@@ -145,8 +145,13 @@ public sealed class VehicleSelectionScript : Component
         int balance = Balance;
         if (Store.GetInt(PrefKeys.Car(carIndex)) == 0 && balance >= price)
         {
-            Store.SetInt(PrefKeys.TotalEarning, balance - price);
-            Store.SetInt(PrefKeys.Car(carIndex), 1);
+            // One commit: a refused or interrupted purchase keeps both the coins and the car as they were.
+            var store = Store;
+            store.WriteTogether(() =>
+            {
+                store.SetInt(PrefKeys.TotalEarning, balance - price);
+                store.SetInt(PrefKeys.Car(carIndex), 1);
+            });
             ShowBalanceAfterChange();
             return;
         }

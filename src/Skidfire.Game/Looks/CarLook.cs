@@ -31,7 +31,7 @@ public sealed record CarLook(
     /// <summary>Reads and checks a look; a bad vector, colour or size names the file and field.</summary>
     public static CarLook Load(ContentFolder content, string relative)
     {
-        var look = content.Load<CarLook>(relative);
+        var look = content.Load(relative, GameJson.Default.CarLook);
         look.Check(new ContentCheck(relative), relative);
         return look;
     }

@@ -17,6 +17,7 @@ public sealed class CarLookBuilder
     private readonly Dictionary<CarLook, CarMeshes> _meshes = [];
 
     public const string ModelName = "Model";
+    public const string PaintName = "Paint";
 
     /// <summary>Adds the model under <paramref name="car"/> as one untagged child, <see cref="ModelName"/>,
     /// painted <paramref name="paint"/> (the look's own paint when null).</summary>
@@ -24,7 +25,7 @@ public sealed class CarLookBuilder
     {
         var meshes = MeshesOf(look);
         var model = car.CreateChild(ModelName);
-        AddRenderer(model, "Paint", meshes.Paint, paint ?? Rgba.Parse(look.Paint)).Gloss = PaintGloss;
+        AddRenderer(model, PaintName, meshes.Paint, paint ?? Rgba.Parse(look.Paint)).Gloss = PaintGloss;
         if (meshes.Trim is not null) AddRenderer(model, "Trim", meshes.Trim, Rgba.White);
         if (meshes.Glass is not null) AddRenderer(model, "Glass", meshes.Glass, Rgba.White).Gloss = GlassGloss;
         if (meshes.Lights is not null)

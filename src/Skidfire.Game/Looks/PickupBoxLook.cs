@@ -14,7 +14,7 @@ public sealed record PickupBoxLook(float SizeM, float FrameM, float SpinSeconds,
 
     public static PickupBoxLook Load(ContentFolder content)
     {
-        var look = content.Load<PickupBoxLook>(File);
+        var look = content.Load(File, GameJson.Default.PickupBoxLook);
         var check = new ContentCheck(File);
         check.Positive("sizeM", look.SizeM);
         check.Range("frameM", look.FrameM, 0.01f, look.SizeM / 4f);

@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Engine;
 
@@ -41,6 +42,7 @@ public sealed partial class GameManager
     public void TimeOver()
     {
         if (!IsRunning) return;
+        AdsPluginScript.Instance?.HideBanner();
         isLevelFailed = true;
         gamePanel?.SetActive(false);
         AudioScript.instance?.PlayLevelFailedSound();
@@ -56,5 +58,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>Running, and neither paused nor ended: the state that pause, finish, fail and time-out accept.</summary>
-    private bool IsRunning => isGameStarted && !isGamePaused && !isLevelCompleted && !isLevelFailed && !IsLeaving;
+    internal bool IsRunning => isGameStarted && !isGamePaused && !isLevelCompleted && !isLevelFailed && !IsLeaving;
 }

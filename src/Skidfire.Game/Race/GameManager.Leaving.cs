@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Engine;
@@ -12,6 +13,7 @@ public sealed partial class GameManager
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:Restart_Button_Pressed:LevelNo_" + LevelNo, 0f);
         Clock.TimeScale = 1f;
         StartRoutine(WaitForGamePlaySceneLoad());
+        AdsPluginScript.Instance?.ShowInterstitial();
     }
 
     public void HomeButton()
@@ -20,6 +22,7 @@ public sealed partial class GameManager
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:Home_Button_Pressed:LevelNo_" + LevelNo, 0f);
         Clock.TimeScale = 1f;
         StartRoutine(WaitForHome());
+        AdsPluginScript.Instance?.ShowInterstitial();
     }
 
     public void NextButton()

@@ -1,3 +1,4 @@
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Services;
@@ -15,6 +16,7 @@ public sealed partial class GameManager
         Clock.TimeScale = 0f;
         pausePanel?.SetActive(true);
         if (isSoundOn) Audio.Volume = 0f;
+        AdsPluginScript.Instance?.ShowInterstitial();
     }
 
     public void ResumeButton()

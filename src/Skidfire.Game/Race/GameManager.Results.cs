@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Presentation;
 using Skidfire.Platform.Engine;
@@ -9,14 +10,16 @@ namespace Skidfire.Game.Race;
 
 public sealed partial class GameManager
 {
-    /// <summary>The player crossed the finish: place, stars and bonus, coins and unlock stored at once;
+    /// <summary>The player crossed the finish: place, stars and bonus, coins and unlock stored together;
     /// the panel follows after <see cref="levelCompleteTime"/> real seconds.</summary>
     public void LevelCompleted()
     {
         if (!IsRunning) return;
         AudioScript.instance?.PlayLevelCompleteSound();
+        AdsPluginScript.Instance?.HideBanner();
         backGroundMusic?.SetActive(false);
         isLevelCompleted = true;
+        FinishSeconds = levels[currentLevelNo].levelTime - time;
         gamePanel?.SetActive(false);
 
         var award = PlaceAward.For(position);
@@ -27,18 +30,26 @@ public sealed partial class GameManager
         bonus = Host.Random.Range(award.MinBonus, award.MaxBonus + 1);
         finalScore = bonus + score;
 
+        // One transaction: a race's coins and unlock are kept together or not at all. A refused write is
+        // the store's to report; the race goes on to its panel either way.
         var store = Store;
-        store.SetString(PrefKeys.GameOver, PrefKeys.Values.LevelComplete);
-        store.SetInt(PrefKeys.Earning, finalScore);
-        store.SetInt(PrefKeys.TotalEarning, store.GetInt(PrefKeys.TotalEarning) + store.GetInt(PrefKeys.Earning));
-        if (store.GetInt(PrefKeys.UnlockedLevel) == store.GetInt(PrefKeys.Level))
-            store.SetInt(PrefKeys.UnlockedLevel, store.GetInt(PrefKeys.UnlockedLevel) + 1);
-        if (currentLevelNo >= 0 && currentLevelNo < levels.Length)
-            BestResults.Record(store, currentLevelNo + 1, award.Stars, levels[currentLevelNo].levelTime - time);
+        store.WriteTogether(() =>
+        {
+            store.SetString(PrefKeys.GameOver, PrefKeys.Values.LevelComplete);
+            store.SetInt(PrefKeys.Earning, finalScore);
+            store.SetInt(PrefKeys.TotalEarning, Coins.Add(store.GetInt(PrefKeys.TotalEarning), store.GetInt(PrefKeys.Earning)));
+            if (store.GetInt(PrefKeys.UnlockedLevel) == store.GetInt(PrefKeys.Level))
+                store.SetInt(PrefKeys.UnlockedLevel, store.GetInt(PrefKeys.UnlockedLevel) + 1);
+            if (currentLevelNo >= 0 && currentLevelNo < levels.Length)
+                BestResults.Record(store, currentLevelNo + 1, award.Stars, levels[currentLevelNo].levelTime - time);
+        });
 
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo + ":Level_Completed", 0f);
         StartRoutine(WaitForLevelComplete());
     }
+
+    /// <summary>Race time at the player's finish: the time limit less the time that was left.</summary>
+    public float FinishSeconds { get; private set; }
 
     public IEnumerable<Wait> WaitForLevelComplete()
     {
@@ -59,6 +70,7 @@ public sealed partial class GameManager
     public void LevelFailed()
     {
         if (!IsRunning) return;
+        AdsPluginScript.Instance?.HideBanner();
         isLevelFailed = true;
         gamePanel?.SetActive(false);
         AudioScript.instance?.PlayLevelFailedSound();

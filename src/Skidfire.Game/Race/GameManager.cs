@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
@@ -134,6 +135,7 @@ public sealed partial class GameManager : Component
         if (startCutscene is not null) PlayCutScene();
         else SkipCutScene();
 
+        AdsPluginScript.Instance?.RequestBannerTopRight();
         Analytics.DesignEvent("UI_Navigation:Gameplay_Screen:LevelNo_" + LevelNo, 0f);
     }
 

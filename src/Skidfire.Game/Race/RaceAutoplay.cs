@@ -7,8 +7,8 @@ namespace Skidfire.Game.Race;
 
 /// <summary>
 /// Runs one level as a player meets it — set-up, cut scene, count-down, race, result panel — with the
-/// player's car under <see cref="Autopilot"/>, on a host of the game with the given services. The store
-/// changes as a real race changes it.
+/// player's car under <see cref="Autopilot"/> (or another driver), on a host of the game with the given
+/// services. The store changes as a real race changes it.
 /// </summary>
 public sealed class RaceAutoplay : IDisposable
 {
@@ -29,13 +29,17 @@ public sealed class RaceAutoplay : IDisposable
 
     public GameHost Host { get; }
 
-    public static RaceAutoplay Start(GameServices services, int level, int car, int seed, float frameSeconds = DefaultFrameSeconds, EngineLog? log = null)
+    /// <summary>Sets up the level; <paramref name="driver"/> puts a driver of its own into the race scene in
+    /// place of the <see cref="Autopilot"/>.</summary>
+    public static RaceAutoplay Start(GameServices services, int level, int car, int seed, float frameSeconds = DefaultFrameSeconds, EngineLog? log = null,
+        Action<Scene>? driver = null)
     {
         services.Store.SetInt(PrefKeys.Level, level);
         var host = SkidfireGame.Start(services, SceneNames.GamePlay, seed, log);
         VehicleSelectionScript.carIndex = car;
         host.Frame(0f);
-        host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
+        if (driver is null) host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
+        else driver(host.Scenes.Active);
         return new RaceAutoplay(host, frameSeconds);
     }
 

@@ -1,29 +1,32 @@
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
+using Skidfire.Platform.Services.Ads;
 
 namespace Skidfire.Game.Race;
 
 /// <summary>
-/// Desktop keys for the race screen's buttons: Esc or pad Start presses pause, or resume while paused;
-/// E, Ctrl or pad A presses whichever pickup button is shown; losing the window's focus during a running
-/// race presses pause. None of them reaches the race once it is leaving behind its loading panel.
+/// The bound controls for the race screen's buttons: pause presses pause, or resume while paused; fire
+/// presses whichever pickup button is shown. Losing the window's focus or the pad during a running race
+/// presses pause. None of them reaches the
+/// race once it is leaving behind its loading panel, nor while a full-screen ad covers it: the ad takes Esc.
 /// </summary>
 public sealed class RaceHotkeys : Component
 {
     protected override void OnFrame()
     {
-        if (GameManager.instance is not { IsLeaving: false } gm) return;
+        if (GameManager.instance is not { IsLeaving: false } gm || Host.Find<HouseAdService>() is { IsFullScreenOpen: true }) return;
         var input = InputState.Of(Host);
-        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.Start))
+        var keys = InputBindings.Of(Host);
+        if (RaceKeys.PausePressed(keys))
         {
             if (gm.isGamePaused) gm.ResumeButton();
             else gm.PauseButton();
         }
-        else if (input.FocusLost && gm.isGameStarted && !gm.isGamePaused && !gm.isLevelCompleted && !gm.isLevelFailed)
+        else if ((input.FocusLost || input.GamepadLost) && gm.IsRunning)
         {
             gm.PauseButton();
         }
-        if (!gm.isGamePaused && (input.WasPressed(Key.E) || input.WasPressed(Key.Ctrl) || input.WasPressed(GamepadButton.A)))
+        if (!gm.isGamePaused && RaceKeys.FirePressed(keys))
             UseShownPickup(gm);
     }
 

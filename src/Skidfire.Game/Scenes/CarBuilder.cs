@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skidfire.Game.Looks;
 using Skidfire.Game.Race;
 using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Game.Vehicle;
@@ -26,7 +27,10 @@ internal static class CarBuilder
         var launcher = Build(car, content, index, paint: null, player: true);
         var trigger = car.AddComponent<PlayerTrigger>();
         trigger.launcher = launcher;
-        WeaponKit.Of(scene.Host).Dress(trigger);
+        var kit = WeaponKit.Of(scene.Host);
+        kit.Dress(trigger);
+        kit.AddHitReaction(car, player: true);
+        Recovery(car, content.Recovery);
         return car;
     }
 
@@ -35,11 +39,26 @@ internal static class CarBuilder
     {
         var car = level.CreateChild(ObjectNames.Enemy, Tags.Enemy);
         var launcher = Build(car, content, data.Car, Rgba.Parse(data.Paint), player: false);
-        car.AddComponent<AiDriver>().Skill = AiSkill.Default with { TopSpeedFraction = data.TopSpeedFraction, LineAccuracy = data.LineAccuracy };
+        car.AddComponent<AiDriver>().Skill = data.Skill;
         var kit = WeaponKit.Of(car.Host);
         kit.Dress(car.AddComponent<AICarTrigger>(), launcher.SceneObject);
         kit.AddPickupIcon(car);
+        kit.AddHitReaction(car, player: false);
         return car;
+    }
+
+    /// <summary>The player's respawns, and the blinking grace after each.</summary>
+    private static void Recovery(SceneObject car, PlayerRecoveryTuning t)
+    {
+        var ghost = car.AddComponent<RespawnGhost>();
+        ghost.Model = car.FindChild(CarLookBuilder.ModelName);
+        ghost.BlinksPerSecond = t.GhostBlinksPerSecond;
+        var recovery = car.AddComponent<PlayerRecovery>();
+        recovery.FlippedSeconds = t.FlippedSeconds;
+        recovery.OffCourseMarginM = t.OffCourseMarginM;
+        recovery.OffCourseSeconds = t.OffCourseSeconds;
+        recovery.KeyPenaltySeconds = t.KeyPenaltySeconds;
+        recovery.GhostSeconds = t.GhostSeconds;
     }
 
     private static MissileLauncher Build(SceneObject car, GameContent content, int index, Rgba? paint, bool player)
@@ -56,6 +75,21 @@ internal static class CarBuilder
 
         var launcher = car.CreateChild("MissileLauncher", LauncherOffset).AddComponent<MissileLauncher>();
         WeaponKit.Of(car.Host).Arm(launcher, player);
+        Sounds(car, content.Sounds, player);
         return launcher;
+    }
+
+    /// <summary>Engine, tyres, impacts and nitro: the player's in the listener's ear, an opponent's from where it is.</summary>
+    private static void Sounds(SceneObject car, RaceSounds sounds, bool player)
+    {
+        var v = sounds.Volumes;
+        var engine = car.AddComponent<EngineSound>();
+        (engine.ClipName, engine.Volume, engine.InListenersEar) = (sounds.Engine, player ? v.PlayerEngine : v.OpponentEngine, player);
+        var skid = car.AddComponent<SkidSound>();
+        (skid.ClipName, skid.Volume, skid.InListenersEar) = (sounds.Skid, v.Skid, player);
+        var impact = car.AddComponent<ImpactSound>();
+        (impact.ClipName, impact.Volume, impact.InListenersEar) = (sounds.Impact, v.Impact, player);
+        var nitro = car.AddComponent<NitroSound>();
+        (nitro.ClipName, nitro.Volume, nitro.InListenersEar) = (sounds.Nitro, v.Nitro, player);
     }
 }

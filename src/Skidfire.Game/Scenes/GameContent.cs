@@ -1,24 +1,43 @@
+using System.Globalization;
+using Skidfire.Game.Ads;
+using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
 using Skidfire.Game.Scenes.Home;
+using Skidfire.Game.Scenes.Hud;
+using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Platform.Content;
+using Skidfire.Platform.Engine;
 using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
-/// their handling and looks, the race screen's colours and sounds, the home screen's content. Car meshes are shared by every load.</summary>
+/// their handling and looks, the weapons, the race screen's colours, HUD and sounds, how the player's car
+/// is recovered, the home screen's content and the ads' content. Car meshes are shared by every load.
+/// Anything that cannot work stops the start with a <see cref="ContentException"/>.</summary>
 public sealed class GameContent
 {
+    /// <summary>The game has exactly this many levels, content/levels/level01.json onwards.</summary>
+    public const int LevelCount = 15;
+
+    private const string LevelsFolder = "levels";
+
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
-        IReadOnlyList<CarLook> looks, RaceTheme theme, RaceSounds sounds, HomeContent home)
+        IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery,
+        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls)
     {
+        Recovery = recovery;
+        Hud = hud;
         Home = home;
+        Controls = controls;
         Levels = levels;
         Cars = cars;
         Handling = handling;
         Looks = looks;
+        Weapons = weapons;
         Theme = theme;
         Sounds = sounds;
+        Ads = ads;
     }
 
     public IReadOnlyList<LevelData> Levels { get; }
@@ -30,30 +49,70 @@ public sealed class GameContent
     /// <summary>The look of each car, by garage index.</summary>
     public IReadOnlyList<CarLook> Looks { get; }
 
+    public WeaponTuning Weapons { get; }
     public RaceTheme Theme { get; }
     public RaceSounds Sounds { get; }
+    public PlayerRecoveryTuning Recovery { get; }
+    public RaceHudLayout Hud { get; }
 
     /// <summary>The home screen's, splash's and loading screens' content.</summary>
     public HomeContent Home { get; }
+
+    /// <summary>The player's actions and their default controls.</summary>
+    public ControlsContent Controls { get; }
+
+    /// <summary>The house ads, the consent dialogs and the panels' design events (content/ads).</summary>
+    public AdsContent Ads { get; }
     public CarLookBuilder LookBuilder { get; } = new();
+
+    /// <summary>Every clip that content names, with the file and field that name it.</summary>
+    public IEnumerable<(string File, string Field, string Clip)> SoundNames => Sounds.Named.Select(s => (RaceSounds.File, s.Field, s.Clip));
 
     public static GameContent Load(ContentFolder folder)
     {
-        var cars = folder.Load<CarList>(CarList.File).Cars;
+        var cars = folder.Load(CarList.File, GameJson.Default.CarList).Cars;
         if (cars.Count == 0) throw new ContentException(CarList.File, "cars", "lists no car");
-        for (int i = 0; i < cars.Count; i++) cars[i].Validate(CarList.File, i);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            cars[i].Validate(CarList.File, i);
+            folder.CheckReference(CarList.File, $"cars[{i}].handling", VehicleHandling.FileOf(cars[i].Handling));
+            folder.CheckReference(CarList.File, $"cars[{i}].look", cars[i].Look);
+        }
         var handling = cars.Select(c => VehicleHandling.Load(folder, c.Handling)).ToList();
         var looks = cars.Select(c => CarLook.Load(folder, c.Look)).ToList();
 
-        var files = folder.List("levels");
-        if (files.Count == 0) throw new ContentException("levels", "(folder)", "holds no level");
         var levels = new List<LevelData>();
-        foreach (var file in files)
+        foreach (var file in LevelFiles(folder))
         {
-            var level = folder.Load<LevelData>(file);
+            var level = folder.Load(file, GameJson.Default.LevelData);
             level.Validate(file, cars.Count);
             levels.Add(level);
         }
-        return new GameContent(levels, cars, handling, looks, RaceTheme.Load(folder), folder.Load<RaceSounds>(RaceSounds.File), HomeContent.Load(folder, cars.Count));
+        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
+            PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count),
+            ControlsContent.Load(folder));
+    }
+
+    /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>
+    public void CheckSounds(IReadOnlyCollection<string> clips)
+    {
+        foreach (var (file, field, clip) in SoundNames)
+            if (!clips.Contains(clip))
+                throw new ContentException(file, field, $"names the sound {LogText.Quote(clip)}, which the game does not have (it has {string.Join(", ", clips)})");
+    }
+
+    /// <summary>level01.json to level15.json, each present: a missing or extra file would silently change
+    /// the level count. Other files in levels/ are refused; folders in it are left to whoever uses them.</summary>
+    private static IReadOnlyList<string> LevelFiles(ContentFolder folder)
+    {
+        var expected = Enumerable.Range(1, LevelCount)
+            .Select(n => $"{LevelsFolder}/level{n.ToString("00", CultureInfo.InvariantCulture)}.json").ToList();
+        var found = folder.List(LevelsFolder);
+        string holds = $"{LevelsFolder}/ holds {Path.GetFileName(expected[0])} to {Path.GetFileName(expected[^1])}";
+        foreach (var file in found)
+            if (!expected.Contains(file)) throw new ContentException(file, "(file)", $"is not a level: {holds} and nothing else");
+        foreach (var file in expected)
+            if (!found.Contains(file)) throw new ContentException(file, "(file)", $"is missing: {holds}, each of them");
+        return expected;
     }
 }

@@ -8,9 +8,9 @@ using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Scenes;
 
-/// <summary>Assembles the "GamePlay" scene: the sound-effect player and music, both cameras, every player
-/// car and every level (inactive until set-up picks one of each), the race controller, its desktop keys
-/// and the race screen.</summary>
+/// <summary>Assembles the "GamePlay" scene: the sound-effect player and the music (each level brings its
+/// own tune), both cameras, every player car and every level (inactive until set-up picks one of each),
+/// the race controller, its desktop keys, the race screen and the count-down's beeps.</summary>
 public static class GamePlayScene
 {
     public const float LevelCompleteSeconds = 1.6f;
@@ -30,6 +30,7 @@ public static class GamePlayScene
         var loop = music.AddComponent<AudioLoop>();
         loop.Clip = Clip(sounds.Music);
         loop.Volume = MusicVolume;
+        loop.Channel = AudioChannel.Music;
         music.SetActive(false);
 
         var cam = scene.CreateObject("RaceCamera");
@@ -41,7 +42,13 @@ public static class GamePlayScene
         var cars = new SceneObject[content.Cars.Count];
         for (int i = 0; i < cars.Length; i++) cars[i] = CarBuilder.Player(scene, content, i);
         var levels = new LevelsInfo[content.Levels.Count];
-        for (int i = 0; i < levels.Length; i++) levels[i] = LevelBuilder.Build(scene, content, meshes, i + 1, cutSceneCamera.Transform);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = LevelBuilder.Build(scene, content, meshes, i + 1, cutSceneCamera.Transform);
+            var tune = levels[i].level!.AddComponent<LevelMusic>();
+            tune.Music = loop;
+            tune.Clip = Clip(sounds.MusicOf(i + 1));
+        }
 
         var gm = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         gm.cars = cars;
@@ -52,7 +59,11 @@ public static class GamePlayScene
         gm.levelCompleteTime = LevelCompleteSeconds;
         gm.levelFailedTime = LevelFailedSeconds;
         scene.CreateObject("RaceInput").AddComponent<RaceHotkeys>();
-        RaceScreen.Build(scene, gm, content.Theme);
+        RaceScreen.Build(scene, gm, content.Theme, content.Hud, content.Ads.Panels);
+        var beeps = gm.countDownAnim!.AddComponent<CountDownBeeps>();
+        beeps.Beep = Clip(sounds.CountDownBeep);
+        beeps.Go = Clip(sounds.CountDownGo);
+        beeps.Volume = sounds.Volumes.CountDown;
         CombatHud.Build(gm.gamePanel!, RaceTheme.C(content.Theme.Danger));
     }
 }

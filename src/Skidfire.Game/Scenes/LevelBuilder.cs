@@ -51,8 +51,9 @@ internal static class LevelBuilder
         var finish = Marker(root, Tags.FinishPoint, course.Sample(data.FinishM(length)), course.RoadWidth, meshes, new Rgba(245, 245, 245));
         Checkers(finish, course.RoadWidth, meshes);
 
+        var boxes = PickupBoxKit.Of(scene.Host).Templates(BoxTags);
         for (int i = 0; i < data.PickupRowFractions.Count; i++)
-            PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i);
+            PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, boxes);
         foreach (var zone in data.FailZones) FailZone(root, course, data.Course, zone);
 
         for (int i = 0; i < data.Opponents.Count; i++)
@@ -122,10 +123,8 @@ internal static class LevelBuilder
 
     /// <summary>Four boxes across the road, each a trigger volume under its own respawner object, which
     /// puts a box of any of the four kinds back in its place 3 s after the box there is collected.</summary>
-    private static void PickupRow(SceneObject root, CourseSample at, int row)
+    private static void PickupRow(SceneObject root, CourseSample at, int row, Template[] boxes)
     {
-        var kit = PickupBoxKit.Of(root.Host);
-        Template[] boxes = [.. BoxTags.Select(kit.For)];
         for (int i = 0; i < BoxTags.Length; i++)
         {
             int kind = (i + row) % BoxTags.Length;
@@ -135,7 +134,7 @@ internal static class LevelBuilder
             var respawn = respawner.AddComponent<InstantiateNewObjectAtSamePosition>();
             respawn.objectToInstantiate = boxes;
             respawn.placeHolderObject = respawner;
-            boxes[kind].Build(respawner.CreateChild(boxes[kind].Name, boxes[kind].Tag));
+            root.Host.Place(boxes[kind], respawner.Transform);
         }
     }
 

@@ -14,7 +14,7 @@ namespace Skidfire.Game.Scenes;
 /// The four pickup box templates, made once per run: a turning trigger volume with the kind's tag and a
 /// <see cref="SurpriseBoxScript"/> on the box, and under it a bobbing model (frame, see-through shell,
 /// glowing icon) from content/looks/pickup-boxes.json. Only the model bobs, so a box is collected where it
-/// always was.
+/// always was. The templates are pooled.
 /// </summary>
 public sealed class PickupBoxKit
 {
@@ -60,20 +60,22 @@ public sealed class PickupBoxKit
                 var glass = Part(model, "Shell", shell, color.WithAlpha(look.ShellAlpha));
                 glass.Translucent = true;
                 glass.Gloss = 1f;
-            }) { Tag = tag };
+            }) { Tag = tag, Pooled = true };
         }
     }
 
+    /// <summary>The host's kit, made with its first race; a restarted race spawns the boxes the last one pooled.</summary>
     public static PickupBoxKit Of(GameHost host)
     {
         if (host.Find<PickupBoxKit>() is { } kit) return kit;
         kit = new PickupBoxKit(PickupBoxLook.Load(host.Get<ContentFolder>()));
         host.Register(kit);
+        foreach (var template in kit._boxes.Values) host.Prewarm(template, 2);
         return kit;
     }
 
-    /// <summary>The box template carrying <paramref name="tag"/> ("MissileBox", "BombBox", "ElectricBox", "NitroBox").</summary>
-    public Template For(string tag) => _boxes[tag];
+    /// <summary>The box templates carrying <paramref name="tags"/> ("MissileBox", "BombBox", "ElectricBox", "NitroBox"), in their order.</summary>
+    public Template[] Templates(IReadOnlyList<string> tags) => [.. tags.Select(tag => _boxes[tag])];
 
     private static MeshRenderer Part(SceneObject model, string name, MeshData mesh, Rgba color)
     {

@@ -28,7 +28,7 @@ public static class PopUpTemplate
                 if (o.GetComponent<Label>() is { } label) label.Color = colour.WithAlpha(u < 0.55f ? 1f : 1f - (u - 0.55f) / 0.45f);
             },
         };
-        host.Resources.Add(ObjectNames.PopUpTemplatePath, new Template("PopUptextparent", root =>
+        var template = new Template("PopUptextparent", root =>
         {
             var rect = root.AddComponent<UiRect>();
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
@@ -41,6 +41,9 @@ public static class PopUpTemplate
             var animator = text.AddComponent<Animator>();
             animator.Clip = clip;
             root.AddComponent<FloatingText>().animator = animator;
-        }) { Position = new Vector3(0f, 190f, 0f) });
+        }) { Position = new Vector3(0f, 190f, 0f), Pooled = true };
+        host.Resources.Add(ObjectNames.PopUpTemplatePath, template);
+        // A burst of hits shows a few at once.
+        host.Prewarm(template, 3);
     }
 }

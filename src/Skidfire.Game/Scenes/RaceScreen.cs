@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skidfire.Game.Ads;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
+using Skidfire.Game.Scenes.Hud;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
@@ -13,31 +15,35 @@ namespace Skidfire.Game.Scenes;
 
 /// <summary>
 /// The race screen on the canvas "Canvas": the in-race HUD (timer, pause, pickup buttons, nitro bar, the
-/// two on-screen control sets), the skip button, the count-down, and the pause, result, failure, rate
-/// and loading panels, wired to the race controller's buttons and fields.
+/// two on-screen control sets fading with the mouse, and the HUD of <see cref="Hud.RaceHud"/>), the skip
+/// button, the count-down, and the pause, result (with the finish time), failure, rate and loading
+/// panels, wired to the race controller's buttons and fields; the panels send the design events
+/// content/ads/panels.json gives them and now and then show a tip.
 /// </summary>
 internal static class RaceScreen
 {
     public const float CountDownSeconds = 3.6f;
     public const string RateUrl = "https://skidfire.example.org/rate";
 
-    public static void Build(Scene scene, GameManager gm, RaceTheme t)
+    public static void Build(Scene scene, GameManager gm, RaceTheme t, RaceHudLayout hud, PanelEventsData panelEvents)
     {
         var canvas = scene.CreateObject(ObjectNames.Canvas);
         canvas.AddComponent<Canvas>();
 
-        BuildGamePanel(canvas, gm, t);
+        BuildGamePanel(canvas, gm, t, hud);
         var skip = Button(canvas, ObjectNames.SkipButton, "SKIP  >>", BottomRight, new Vector2(190f, 64f), new Vector2(-28f, -28f),
             C(t.Neutral), C(t.Text), 26f, gm.SkipCutScene);
         gm.skipCutSceneButton = skip;
         gm.countDownAnim = CountDown(canvas, t);
         BuildPausePanel(canvas, gm, t);
-        BuildCompletePanel(canvas, gm, t);
+        BuildCompletePanel(canvas, gm, t, hud);
         BuildFailedPanel(canvas, gm, t);
+        var tip = TipCardBuilder.Build(canvas, panelEvents, t);
+        foreach (var panel in new[] { gm.pausePanel!, gm.levelCompletePanel!, gm.levelFailedPanel! }) PanelEvents.Attach(panel, panelEvents, tip);
         BuildLoadingPanel(canvas, gm, t);
     }
 
-    private static void BuildGamePanel(SceneObject canvas, GameManager gm, RaceTheme t)
+    private static void BuildGamePanel(SceneObject canvas, GameManager gm, RaceTheme t, RaceHudLayout hud)
     {
         var panel = Fill(canvas, "GamePanel");
         gm.gamePanel = panel;
@@ -47,7 +53,8 @@ internal static class RaceScreen
         Text(timer, "TimeCaption", "TIME", 15f, C(t.Muted), Top, new Vector2(230f, 20f), new Vector2(0f, 6f));
         gm.remainingTimeText = Text(timer, "RemainingTime", "", 38f, C(t.Text), Bottom, new Vector2(230f, 46f), new Vector2(0f, -4f));
 
-        Button(panel, ObjectNames.PauseButton, "II", TopRight, new Vector2(76f, 76f), new Vector2(-20f, 18f), C(t.Hud), C(t.Text), 34f, gm.PauseButton);
+        // Below the top-right banner the race requests.
+        Button(panel, ObjectNames.PauseButton, "II", TopRight, new Vector2(76f, 76f), new Vector2(-20f, 64f), C(t.Hud), C(t.Text), 34f, gm.PauseButton);
 
         var slot = new Vector2(132f, 132f);
         var at = new Vector2(-28f, -20f);
@@ -65,6 +72,11 @@ internal static class RaceScreen
         var settings = panel.AddComponent<ControlSettingsScript>();
         settings.steeringConttols = SteeringSet(panel, driving, t);
         settings.touchScreenControls = TouchSet(panel, driving, t);
+        var fade = panel.AddComponent<OnScreenControlsFade>();
+        fade.Groups = [settings.steeringConttols.AddComponent<UiGroup>(), settings.touchScreenControls.AddComponent<UiGroup>()];
+        fade.FadeSeconds = hud.TouchFadeSeconds;
+
+        RaceHud.Build(canvas, panel, t, hud);
     }
 
     /// <summary>A pickup button, hidden until its box is collected, with the desktop keys that press it.</summary>
@@ -119,7 +131,7 @@ internal static class RaceScreen
     /// <summary>"3", "2", "1" a second each, then "GO!", each number popping in large and settling.</summary>
     private static SceneObject CountDown(SceneObject canvas, RaceTheme t)
     {
-        var label = Text(canvas, "CountDown", "3", 160f, C(t.CountDown), Centre, new Vector2(520f, 220f), new Vector2(0f, -60f));
+        var label = Text(canvas, "CountDown", "3", 160f, C(t.CountDown), Centre, new Vector2(520f, 220f), new Vector2(0f, -30f));
         var obj = label.SceneObject;
         var number = C(t.CountDown);
         var go = C(t.Go);
@@ -173,7 +185,7 @@ internal static class RaceScreen
         return marker;
     }
 
-    private static void BuildCompletePanel(SceneObject canvas, GameManager gm, RaceTheme t)
+    private static void BuildCompletePanel(SceneObject canvas, GameManager gm, RaceTheme t, RaceHudLayout hud)
     {
         gm.levelCompletePanel = Dialog(canvas, "LevelCompletePanel", new Vector2(620f, 580f), t, out var card);
         Text(card, "Title", "LEVEL COMPLETE", 48f, C(t.Accent), Top, new Vector2(620f, 64f), new Vector2(0f, 22f));
@@ -181,8 +193,11 @@ internal static class RaceScreen
         gm.star1 = Star(stars, "Star1", -100f, t);
         gm.star2 = Star(stars, "Star2", 0f, t);
         gm.star3 = Star(stars, "Star3", 100f, t);
-        Text(card, "PlaceCaption", "PLACE", 20f, C(t.Muted), Top, new Vector2(300f, 26f), new Vector2(0f, 190f));
-        gm.carPositionToShowOnLevelComplete = Text(card, "Place", "", 44f, C(t.Text), Top, new Vector2(300f, 52f), new Vector2(0f, 214f));
+        Text(card, "PlaceCaption", "PLACE", 20f, C(t.Muted), Top, new Vector2(240f, 26f), new Vector2(-130f, 190f));
+        gm.carPositionToShowOnLevelComplete = Text(card, "Place", "", 44f, C(t.Text), Top, new Vector2(240f, 52f), new Vector2(-130f, 214f));
+        Text(card, "FinishTimeCaption", hud.Texts.FinishTime, 20f, C(t.Muted), Top, new Vector2(240f, 26f), new Vector2(130f, 190f));
+        var finishTime = Text(card, "FinishTime", "", 44f, C(t.Text), Top, new Vector2(240f, 52f), new Vector2(130f, 214f));
+        finishTime.SceneObject.AddComponent<FinishTimeText>().Label = finishTime;
         gm.scoreText = Figure(card, "SCORE", "Score", 280f, t);
         gm.bonusText = Figure(card, "PLACE BONUS", "Bonus", 322f, t);
         Fill(Rect(card, "Divider", Top, new Vector2(500f, 2f), new Vector2(0f, 364f)), C(t.HudOutline));

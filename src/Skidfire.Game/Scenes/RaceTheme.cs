@@ -13,7 +13,7 @@ public sealed record RaceTheme(
 
     public static RaceTheme Load(ContentFolder content)
     {
-        var theme = content.Load<RaceTheme>(File);
+        var theme = content.Load(File, GameJson.Default.RaceTheme);
         foreach (var property in typeof(RaceTheme).GetProperties())
         {
             if (property.GetValue(theme) is not string value) continue;

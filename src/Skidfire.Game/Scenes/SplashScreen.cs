@@ -15,7 +15,7 @@ public static class SplashScreen
         var kit = new HomeKit(content.Home);
         var canvas = scene.CreateObject("SplashCanvas");
         canvas.AddComponent<Canvas>();
-        var screen = LoadingPanel.Build(canvas, kit, "Splash", withText: true, opaque: true);
+        var screen = LoadingPanel.Build(canvas, kit, content.Ads.Panels.Tips, "Splash", withText: true, splash: true);
         screen.Panel.SetActive(true);
 
         var splash = canvas.AddComponent<SplashController>();

@@ -17,6 +17,9 @@ namespace Skidfire.Game.Vehicle;
 /// </summary>
 public sealed partial class AICarTrigger : Component
 {
+    /// <summary>How long a hit by the player's weapons holds the car, in scaled seconds.</summary>
+    public const float HoldSeconds = 1.2f;
+
     public Template? boxDestroyParticles;
     public SceneObject? aIMissileLauncher;
     public Template? electricParticles;
@@ -26,6 +29,7 @@ public sealed partial class AICarTrigger : Component
 
     private Body? _body;
     private VehicleController? _car;
+    private AiDriver? _driver;
 
     /// <summary>The weapon waiting in the slot, for the race screen to show; null while the slot is free.</summary>
     public WeaponKind? HeldWeapon { get; private set; }
@@ -34,6 +38,7 @@ public sealed partial class AICarTrigger : Component
     {
         _body = GetComponent<Body>();
         _car = GetComponent<VehicleController>();
+        _driver = GetComponent<AiDriver>();
     }
 
     protected override void OnSceneStart()
@@ -47,6 +52,8 @@ public sealed partial class AICarTrigger : Component
     {
         if (GameManager.instance is { isGameStarted: true }) StartCar();
         else StopCar();
+        // The lead that makes a driver ease off is its lead over the player.
+        if (_driver is { Rival: null } && GameManager.instance?.activeCar is { } player) _driver.Rival = player.GetComponent<VehicleController>();
     }
 
     public void StartCar()
@@ -65,12 +72,13 @@ public sealed partial class AICarTrigger : Component
     /// <summary>Releases the car 1.2 s of scaled time after a hit; overlapping hits each run one.</summary>
     public IEnumerable<Wait> EnableCarDriving()
     {
-        yield return Wait.Seconds(1.2f);
+        yield return Wait.Seconds(HoldSeconds);
         if (_body is not null) _body.IsKinematic = false;
     }
 
     private void Hold()
     {
         if (_body is not null) _body.IsKinematic = true;
+        GetComponent<HitReaction>()?.Play();
     }
 }

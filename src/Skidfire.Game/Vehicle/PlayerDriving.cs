@@ -1,6 +1,8 @@
+using Skidfire.Game.Controls;
 using Skidfire.Game.Race;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
+using Skidfire.Platform.Settings;
 using Skidfire.Platform.Ui;
 using Skidfire.Vehicles;
 
@@ -9,7 +11,9 @@ namespace Skidfire.Game.Vehicle;
 /// <summary>
 /// The player's hands on the race car. Once the race has started the car's engine is switched on; then,
 /// each frame, unless the car has a driver of its own (autoplay), steering, throttle, brake and handbrake
-/// are the sum of the keyboard, the gamepad and whichever on-screen control set is shown.
+/// are the sum of the bound keys and pad controls and whichever on-screen control set is shown, with the
+/// assists the player switched on: auto-accelerate holds the throttle unless braking, the steering assist
+/// leans into the road's bends.
 /// </summary>
 public sealed class PlayerDriving : Component
 {
@@ -34,19 +38,19 @@ public sealed class PlayerDriving : Component
         }
         if (_car is null || active.GetComponent<AiDriver>() is { Enabled: true }) return;
 
-        var input = InputState.Of(Host);
-        float steer = input.Axis(InputAxes.Horizontal) + Wheel(steeringWheel) + Held(rightButton) - Held(leftButton);
-        float throttle = MathF.Max(input.IsHeld(Key.Up) || input.IsHeld(Key.W) ? 1f : 0f, input.GetAxis(GamepadAxis.RightTrigger));
-        throttle = MathF.Max(throttle, MathF.Max(Held(gasButton), Held(wheelGasButton)));
-        float brake = MathF.Max(input.IsHeld(Key.Down) || input.IsHeld(Key.S) ? 1f : 0f, input.GetAxis(GamepadAxis.LeftTrigger));
-        brake = MathF.Max(brake, MathF.Max(Held(brakeButton), Held(wheelBrakeButton)));
+        var keys = InputBindings.Of(Host);
+        var settings = SettingsStore.Of(Host);
+        float steer = RaceKeys.Steer(keys) + Wheel(steeringWheel) + Held(rightButton) - Held(leftButton);
+        float throttle = MathF.Max(RaceKeys.Throttle(keys), MathF.Max(Held(gasButton), Held(wheelGasButton)));
+        float brake = MathF.Max(RaceKeys.Brake(keys), MathF.Max(Held(brakeButton), Held(wheelBrakeButton)));
+        if (settings.Get(AssistSettings.AutoAccelerate) && brake <= 0f) throttle = 1f;
+        if (settings.Get(AssistSettings.Steering)) steer = SteeringAssist.Steer(_car, steer, Host.Get<Scenes.GameContent>().Controls.Assist);
 
         _car.SteerInput = Math.Clamp(steer, -1f, 1f);
         // A nitro boost holds the throttle full for its length; the player's foot only adds to it.
         _car.ThrottleInput = _car.BoostInput > 0f ? 1f : Math.Clamp(throttle, 0f, 1f);
         _car.BrakeInput = Math.Clamp(brake, 0f, 1f);
-        if (_car.EngineRunning)
-            _car.HandbrakeInput = input.IsHeld(Key.Space) || input.IsHeld(GamepadButton.X) ? 1f : 0f;
+        if (_car.EngineRunning) _car.HandbrakeInput = RaceKeys.Handbrake(keys) ? 1f : 0f;
     }
 
     /// <summary>Once the race screen goes (finish, failure) the player's hands leave the controls.</summary>

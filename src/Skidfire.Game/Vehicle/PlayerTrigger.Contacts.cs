@@ -37,11 +37,12 @@ public sealed partial class PlayerTrigger
             gm?.bombButton?.SetActive(true);
             CollectBox(other);
         }
-        if (other.Tag == Tags.Electric)
+        if (other.Tag == Tags.Electric && !RespawnGhost.Protects(SceneObject))
         {
             if (electricParticles is not null) Spawn(electricParticles, Transform.Position, Transform.Rotation, Transform);
             AudioScript.instance?.PlayElectricHiSound();
             Hold();
+            GetComponent<HitReaction>()?.Play();
             HitTally.Of(Host).NoteTaken(WeaponKind.Strike);
             StartRoutine(EnableCarDriving());
             Destroy(other);
@@ -75,10 +76,11 @@ public sealed partial class PlayerTrigger
         {
             GameManager.instance?.LevelFailed();
         }
-        if (other.Tag == Tags.Bomb)
+        if (other.Tag == Tags.Bomb && !RespawnGhost.Protects(SceneObject))
         {
             if (bombParticles is not null) Spawn(bombParticles, Transform.Position, Transform.Rotation, Transform);
             Hold();
+            GetComponent<HitReaction>()?.Play();
             AudioScript.instance?.PlayBlastSound();
             HitTally.Of(Host).NoteTaken(WeaponKind.Mine);
             StartRoutine(EnableCarDriving());

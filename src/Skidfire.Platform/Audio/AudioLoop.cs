@@ -3,7 +3,8 @@ using Skidfire.Platform.Engine;
 namespace Skidfire.Platform.Audio;
 
 /// <summary>Plays its clip looped for as long as it is enabled and its object active (race music, engine
-/// hum); switching the object off stops it and on again starts it over.</summary>
+/// hum); switching the object off stops it and on again starts it over. It follows the player's volume for
+/// its <see cref="Channel"/> while it plays.</summary>
 public sealed class AudioLoop : Component
 {
     private ILoop? _playing;
@@ -30,9 +31,11 @@ public sealed class AudioLoop : Component
         set
         {
             _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            if (_playing is not null) _playing.Volume = _volume;
+            if (_playing is not null) _playing.Volume = Heard;
         }
     }
+
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
 
     /// <summary>Playback speed factor; 1 is the clip as recorded.</summary>
     public float Pitch
@@ -47,22 +50,31 @@ public sealed class AudioLoop : Component
 
     public bool IsPlaying => _playing is not null;
 
+    private float Heard => _volume * AudioMix.Of(Host).Gain(Channel);
+
     protected internal override void OnEnabled()
     {
         _on = true;
+        AudioMix.Of(Host).Changed += FollowMix;
         Start();
     }
 
     protected internal override void OnDisabled()
     {
         _on = false;
+        AudioMix.Of(Host).Changed -= FollowMix;
         Stop();
+    }
+
+    private void FollowMix()
+    {
+        if (_playing is not null) _playing.Volume = Heard;
     }
 
     private void Start()
     {
         if (_clip is null || !_on) return;
-        _playing = AudioOutput.Of(Host).PlayLoop(_clip, _volume);
+        _playing = AudioOutput.Of(Host).PlayLoop(_clip, Heard);
         if (_pitch != 1f) _playing.Pitch = _pitch;
     }
 

@@ -14,6 +14,6 @@ public static class AudioOneShot
             host.Log.Write("AudioOneShot.PlayAt: no clip to play");
             return;
         }
-        AudioOutput.Of(host).PlayAt(clip, position, AudioVolume.Scale(volumeScale));
+        AudioOutput.Of(host).PlayAt(clip, position, AudioVolume.Scale(volumeScale) * AudioMix.Of(host).Gain(AudioChannel.Effects));
     }
 }

@@ -22,6 +22,6 @@ public sealed class AudioSource : Component
             Host.Log.Write($"AudioSource on '{SceneObject.Name}': no clip to play");
             return;
         }
-        AudioOutput.Of(Host).PlayOneShot(clip, _volume * AudioVolume.Scale(volumeScale));
+        AudioOutput.Of(Host).PlayOneShot(clip, _volume * AudioVolume.Scale(volumeScale) * AudioMix.Of(Host).Gain(AudioChannel.Effects));
     }
 }

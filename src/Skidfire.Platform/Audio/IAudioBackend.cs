@@ -23,5 +23,10 @@ public interface ILoop
 {
     float Volume { get; set; }
     float Pitch { get; set; }
+
+    /// <summary>Where in the world the sound comes from, so it fades with the listener's distance; null
+    /// (the default) plays it in the listener's ear.</summary>
+    Vector3? Position { get; set; }
+
     void Stop();
 }

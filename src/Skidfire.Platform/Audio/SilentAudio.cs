@@ -33,6 +33,7 @@ public sealed class SilentAudio : IAudioBackend
     {
         public float Volume { get; set; }
         public float Pitch { get; set; } = 1f;
+        public Vector3? Position { get; set; }
         public void Stop() { }
     }
 }

@@ -18,6 +18,10 @@ public sealed class Clock
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>While true, scaled time stands still whatever <see cref="TimeScale"/> says, as for an app sent to
+    /// the background; the time scale itself is left as it was set, and real time goes on.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
@@ -40,7 +44,7 @@ public sealed class Clock
         FrameCount++;
         RealDeltaTime = realDelta;
         RealTime += realDelta;
-        DeltaTime = realDelta * _timeScale;
+        DeltaTime = Suspended ? 0f : realDelta * _timeScale;
         Time += DeltaTime;
         _accumulator += DeltaTime;
         int steps = 0;

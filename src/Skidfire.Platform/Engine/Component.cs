@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Skidfire.Platform.Engine;
@@ -5,9 +6,15 @@ namespace Skidfire.Platform.Engine;
 /// <summary>
 /// Behaviour attached to a scene object. The loop calls its moments; game code never calls them.
 /// Moments stop while the component is disabled or its object is inactive in the hierarchy.
+/// Every component type keeps its methods and fields in a trimmed build: moments and delayed invocations
+/// find methods by name, and a pooled template's objects have their fields put back.
 /// </summary>
+[DynamicallyAccessedMembers(Component.Reflected)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 
@@ -71,6 +78,6 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
 
-    internal void RaiseTriggerEntered(SceneObject other) => OnTriggerEntered(other);
-    internal void RaiseCollided(SceneObject other) => OnCollided(other);
+    internal void RaiseTriggerEntered(SceneObject other) => Host.Lifecycle.Contact(this, other, trigger: true);
+    internal void RaiseCollided(SceneObject other) => Host.Lifecycle.Contact(this, other, trigger: false);
 }

@@ -1,23 +1,36 @@
+using Skidfire.Platform.Store;
+
 namespace Skidfire.Platform.Engine;
 
 /// <summary>
 /// The engine log: every line is kept in memory (tests read it) and, when a file is attached,
 /// appended to it as well. A failing file never stops the game; the memory copy stays complete.
+/// Control characters are escaped (<see cref="LogText.Escape"/>), so one entry is always one line.
+/// Lines may come from any thread (the ad service reports some events off the main thread).
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     private readonly List<string> _lines = [];
+    private readonly Lock _lock = new();
     private StreamWriter? _file;
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line).</summary>
+    /// <summary>Also write every line to <paramref name="path"/> (appended, flushed per line), starting
+    /// with the lines written before it was attached; a file of the player's own (0600) in a folder created
+    /// owner-only when missing.</summary>
     public void AttachFile(string path)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            OwnerOnly.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            OwnerOnly.CreateFile(path);
+            var file = new StreamWriter(OwnerOnly.OpenAppend(path, FileShare.Read)) { AutoFlush = true };
+            lock (_lock)
+            {
+                foreach (var line in _lines) file.WriteLine(line);
+                _file = file;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -27,18 +40,28 @@ public sealed class EngineLog : IDisposable
 
     public void Write(string line)
     {
-        _lines.Add(line);
-        try
+        line = LogText.Escape(line);
+        lock (_lock)
         {
-            _file?.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            _file = null;
+            _lines.Add(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
         }
     }
 
-    public bool Contains(string line) => _lines.Contains(line);
+    public bool Contains(string line)
+    {
+        lock (_lock) return _lines.Contains(line);
+    }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_lock) _file?.Dispose();
+    }
 }

@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
     public int FrameComponentCount => Lifecycle.FrameListCount;
 
     internal Lifecycle Lifecycle { get; }
+    internal TemplatePool Pool { get; } = new();
     internal bool IsBuilding => _buildDepth > 0;
 
     /// <summary>Registers a service (store, audio, input, analytics…) that components reach by type.</summary>
@@ -100,6 +101,32 @@ public sealed class GameHost : IDisposable
         return GoLive(obj);
     }
 
+    /// <summary>Builds a template's object as content of the scene being built, under <paramref name="parent"/>
+    /// at the template's stored pose; it goes live with the scene. A pooled template's object goes to the
+    /// pool when it is destroyed, like a spawned one.</summary>
+    public SceneObject Place(Template template, Transform parent)
+    {
+        if (!IsBuilding) throw new InvalidOperationException($"Template '{template.Name}' can be placed only while a scene is built; spawn it instead.");
+        var obj = Build(template, parent, reuse: false);
+        obj.Transform.LocalPosition = template.Position;
+        obj.Transform.LocalRotation = template.Rotation;
+        return obj;
+    }
+
+    /// <summary>Builds <paramref name="count"/> objects of a pooled template ahead of need, outside every
+    /// scene and with no moments run, so that its first spawns in a running game allocate nothing.</summary>
+    public void Prewarm(Template template, int count)
+    {
+        if (!template.Pooled) throw new ArgumentException($"Template '{template.Name}' is not pooled.", nameof(template));
+        for (int i = 0; i < count; i++)
+        {
+            var obj = Build(template, parent: null, reuse: false);
+            obj.DetachFromParent();
+            Pool.Keep(obj.Pooled!);
+            foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) Lifecycle.Know(c);
+        }
+    }
+
     /// <summary>Destroys <paramref name="target"/> and its children at the end of this frame, or after
     /// <paramref name="seconds"/> of scaled time.</summary>
     public void Destroy(SceneObject target, float seconds = 0f)
@@ -119,18 +146,27 @@ public sealed class GameHost : IDisposable
         {
             _buildDepth--;
         }
-        scene.GoLive();
     }
 
-    private SceneObject Build(Template template, Transform? parent)
+    private SceneObject Build(Template template, Transform? parent, bool reuse = true)
     {
         var scene = parent?.SceneObject.Scene ?? Scenes.Active;
+        if (reuse && template.Pooled && Pool.Take(template) is { } instance)
+        {
+            var reused = instance.Root;
+            instance.Revive();
+            reused.MoveToScene(scene);
+            if (parent is null) scene.AddRoot(reused);
+            else reused.Transform.SetParent(parent, keepWorldPose: false);
+            return reused;
+        }
         _buildDepth++;
         try
         {
             var obj = scene.CreateObject(template.Name, template.Tag, parent);
             obj.Transform.LocalScale = template.Scale;
             template.Build(obj);
+            if (template.Pooled) _ = new PooledInstance(template, obj, Pool.FieldsByType);
             return obj;
         }
         finally
@@ -172,6 +208,14 @@ public sealed class GameHost : IDisposable
         Scenes.ApplyPending();
         Scenes.AdvanceLoads();
         Physics?.EndFrame();
+        Pool.Recycle(this);
+    }
+
+    /// <summary>A pooled instance about to be reused takes no delayed destroy of its last life along.</summary>
+    internal void ForgetDestroys(PooledInstance instance)
+    {
+        for (int i = _destroyLater.Count - 1; i >= 0; i--)
+            if (instance.Holds(_destroyLater[i].Target)) _destroyLater.RemoveAt(i);
     }
 
     public void Dispose()

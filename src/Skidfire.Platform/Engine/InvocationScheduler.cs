@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Skidfire.Platform.Engine;
@@ -38,8 +39,8 @@ public sealed class InvocationScheduler
 
     internal void CancelAll(Component owner)
     {
-        foreach (var p in _pending)
-            if (p.Owner == owner) p.Cancelled = true;
+        for (int i = 0; i < _pending.Count; i++)
+            if (_pending[i].Owner == owner) _pending[i] = _pending[i] with { Cancelled = true };
     }
 
     /// <summary>Runs every invocation that is due, earliest first; ones scheduled by these calls wait for a later frame.</summary>
@@ -52,7 +53,7 @@ public sealed class InvocationScheduler
         {
             var p = _pending[i];
             if (p.Cancelled || p.Due > _clock.Time + 1e-9 || p.Frame >= _clock.FrameCount) continue;
-            p.Cancelled = true;
+            _pending[i] = p with { Cancelled = true };
             if (p.Owner.IsDestroyed) continue;
             try
             {
@@ -66,7 +67,7 @@ public sealed class InvocationScheduler
         _pending.RemoveAll(static p => p.Cancelled);
     }
 
-    private Action<Component>? Resolve(Type type, string name)
+    private Action<Component>? Resolve([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name)
     {
         if (_methods.TryGetValue((type, name), out var cached)) return cached;
         var info = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
@@ -75,13 +76,6 @@ public sealed class InvocationScheduler
         return call;
     }
 
-    private sealed class Pending(Component owner, Action<Component> method, double due, long frame, long order)
-    {
-        public Component Owner { get; } = owner;
-        public Action<Component> Method { get; } = method;
-        public double Due { get; } = due;
-        public long Frame { get; } = frame;
-        public long Order { get; } = order;
-        public bool Cancelled { get; set; }
-    }
+    /// <summary>A value, so that scheduling (a box asking for its replacement, a mine's expiry) allocates nothing.</summary>
+    private readonly record struct Pending(Component Owner, Action<Component> Method, double Due, long Frame, long Order, bool Cancelled = false);
 }

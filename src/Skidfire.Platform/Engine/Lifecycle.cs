@@ -56,6 +56,12 @@ internal sealed class Lifecycle(GameHost host)
 
     public void PhysicsStep() => _physics.Run(this, Moments.PhysicsStep);
 
+    /// <summary>Finds the moments of a component's type now rather than at its first activation.</summary>
+    public void Know(Component c) => _moments.Of(c.GetType());
+
+    /// <summary>A pooled component about to be reused leaves the start queue it may still be in.</summary>
+    public void Forget(Component c) => _toStart.Remove(c);
+
     /// <summary>Start moments of components enabled since the last call: before a physics step and before
     /// the per-frame moments, so a component spawned in one frame starts before its first step.</summary>
     public void StartPending()
@@ -78,6 +84,20 @@ internal sealed class Lifecycle(GameHost host)
     public void Frame() => _frame.Run(this, Moments.Frame);
 
     public void LateFrame() => _late.Run(this, Moments.LateFrame);
+
+    /// <summary>A contact moment; like every other moment, a failure is logged and the delivery goes on.</summary>
+    public void Contact(Component c, SceneObject other, bool trigger)
+    {
+        try
+        {
+            if (trigger) c.OnTriggerEntered(other);
+            else c.OnCollided(other);
+        }
+        catch (Exception e)
+        {
+            Report(c, trigger ? "OnTriggerEntered" : "OnCollided", e);
+        }
+    }
 
     /// <summary>A failing component is reported in the log and the frame goes on.</summary>
     private void Guard(Component c, string moment, Action<Component> call)

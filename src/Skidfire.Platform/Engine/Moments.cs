@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Skidfire.Platform.Engine;
@@ -18,7 +19,7 @@ internal sealed class MomentTable
 {
     private readonly Dictionary<Type, Moments> _byType = [];
 
-    public Moments Of(Type type)
+    public Moments Of([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         if (_byType.TryGetValue(type, out var known)) return known;
         var moments = Moments.None;
@@ -30,6 +31,6 @@ internal sealed class MomentTable
         return moments;
     }
 
-    private static bool Overrides(Type type, string name) =>
+    private static bool Overrides([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -97,10 +97,17 @@ public sealed class SceneManager
         yield return Kept;
     }
 
-    // The lookups below run every frame: indexing the open scenes and their roots allocates no enumerator.
-    private const int OpenSceneCount = 2;
+    // Walks that run every frame index the open scenes and their roots: that allocates no enumerator.
+    public const int OpenSceneCount = 2;
 
-    private Scene OpenScene(int i) => i == 0 ? Active : Kept;
+    /// <summary>The open scene at <paramref name="i"/>: 0 the active one, 1 the one of kept objects.</summary>
+    public Scene OpenScene(int i) => i == 0 ? Active : Kept;
+
+    /// <summary>An asynchronous load has begun and not yet opened its scene.</summary>
+    public bool IsLoading => _loads.Count > 0;
+
+    /// <summary>The content of the scene the next asynchronous load will open, once it is built; not live.</summary>
+    public Scene? Upcoming => _loads.Count > 0 ? _loads[0].Prepared : null;
 
     internal void AdvanceLoads()
     {
@@ -108,7 +115,10 @@ public sealed class SceneManager
         {
             double elapsed = _host.Clock.RealTime - load.StartedAt;
             load.Progress = LoadSeconds <= 0f ? 0.9f : (float)Math.Min(0.9, 0.9 * elapsed / LoadSeconds);
+            load.Frames++;
         }
+        // Not in the frame the load began: that frame draws the loading screen first.
+        if (_loads.Count > 0 && _loads[0] is { Prepared: null, Frames: > 1 } next) next.Prepared = Prepare(next.BuildIndex);
     }
 
     /// <summary>End of frame: a synchronous load, else the first asynchronous load that is ready and allowed.</summary>
@@ -123,19 +133,24 @@ public sealed class SceneManager
         if (_loads.Count > 0 && _loads[0] is { ActivateWhenReady: true, Progress: >= 0.9f } ready)
         {
             _loads.RemoveAt(0);
-            Switch(ready.BuildIndex);
+            Switch(ready.BuildIndex, ready.Prepared);
             ready.Progress = 1f;
             ready.IsDone = true;
         }
     }
 
-    private void Switch(int index)
+    private void Switch(int index, Scene? prepared = null)
     {
-        var old = Active;
-        old.DestroyAll();
+        Active.DestroyAll();
+        Active = prepared ?? Prepare(index);
+        Active.GoLive();
+    }
+
+    private Scene Prepare(int index)
+    {
         var scene = new Scene(_host, _buildList[index].Name, index);
-        Active = scene;
         _host.BuildScene(scene, _buildList[index].Build);
+        return scene;
     }
 
     private int CheckIndex(int index) =>

@@ -39,6 +39,9 @@ public sealed class SceneObject
     /// <summary>Whether this object is in a scene whose lifecycle runs (not a template being built).</summary>
     internal bool IsLive { get; private set; }
 
+    /// <summary>On the root of an object a pooled template made: how to make it new again.</summary>
+    internal PooledInstance? Pooled { get; set; }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
@@ -79,10 +82,11 @@ public sealed class SceneObject
 
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < ChildCount; i++)
         {
-            if (child.SceneObject.Name == name) return child.SceneObject;
-            if (child.SceneObject.FindChild(name) is { } deeper) return deeper;
+            var child = GetChild(i);
+            if (child.Name == name) return child;
+            if (child.FindChild(name) is { } deeper) return deeper;
         }
         return null;
     }
@@ -103,7 +107,8 @@ public sealed class SceneObject
         if (!includeInactive && !_activeInHierarchy) return;
         foreach (var c in _components)
             if (c is T t) found.Add(t);
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(found, includeInactive);
+        // By index here and below: these walks run on every spawn, and an interface's enumerator is an allocation.
+        for (int i = 0; i < ChildCount; i++) GetChild(i).CollectInChildren(found, includeInactive);
     }
 
     /// <summary>Recomputes the hierarchy flag after this object's or an ancestor's flag changed, and runs
@@ -138,7 +143,7 @@ public sealed class SceneObject
     internal void InitialiseHierarchyFlag()
     {
         _activeInHierarchy = _activeSelf && (Parent?._activeInHierarchy ?? true);
-        foreach (var child in Transform.Children) child.SceneObject.InitialiseHierarchyFlag();
+        for (int i = 0; i < ChildCount; i++) GetChild(i).InitialiseHierarchyFlag();
     }
 
     internal void MarkLive() => IsLive = true;
@@ -153,7 +158,7 @@ public sealed class SceneObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.SceneObject.MoveToScene(scene);
+        for (int i = 0; i < ChildCount; i++) GetChild(i).MoveToScene(scene);
     }
 
     /// <summary>Ends this object now: disable moments, then destroy moments, children first.</summary>
@@ -170,7 +175,22 @@ public sealed class SceneObject
             Host.Lifecycle.Destroy(c);
         }
         DetachFromParent();
+        if (Pooled is { } instance) Host.Pool.Return(instance);
     }
+
+    /// <summary>A pooled object back as its template built it: not live, with its built name, tag and own
+    /// active flag, attached to nothing. It reads as destroyed until it is spawned again.</summary>
+    internal void Rebuild(Scene scene, string name, string tag, bool activeSelf)
+    {
+        Scene = scene;
+        Name = name;
+        Tag = tag;
+        _activeSelf = activeSelf;
+        _activeInHierarchy = false;
+        IsLive = false;
+    }
+
+    internal void Revive() => IsDestroyed = false;
 
     internal void DispatchTriggerEntered(SceneObject other)
     {

@@ -110,6 +110,19 @@ public sealed class Transform
 
     internal void RemoveChild(Transform child) => _children.Remove(child);
 
+    /// <summary>A pooled object's transform back as its template built it: under <paramref name="parent"/>
+    /// (appended to its children) with the built local pose.</summary>
+    internal void Rebuild(Transform? parent, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Parent = parent;
+        parent?._children.Add(this);
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        _dirty = false;
+        MarkDirty();
+    }
+
     internal void ClearParent() => Parent = null;
 
     private Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;

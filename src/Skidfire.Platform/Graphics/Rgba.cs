@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Skidfire.Platform.Graphics;
 
 /// <summary>A colour with straight alpha, 8 bits a channel; content writes it as "#rrggbb" or "#rrggbbaa".</summary>
+[JsonConverter(typeof(RgbaJsonConverter))]
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     public static readonly Rgba White = new(255, 255, 255);

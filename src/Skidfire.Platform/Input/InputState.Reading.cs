@@ -8,6 +8,12 @@ public sealed partial class InputState
     public bool WasPressed(Key key) => _keys[(int)key].Pressed;
     public bool WasReleased(Key key) => _keys[(int)key].Released;
 
+    /// <summary>The key has done its work (it closed a dialog): nothing reads it as held or pressed again
+    /// until it is let go.</summary>
+    public void Consume(Key key) => _keys[(int)key].Consume();
+
+    public void Consume(GamepadButton button) => _pad[(int)button].Consume();
+
     /// <summary>Characters typed since the last frame, in order ("" when none).</summary>
     public string TypedText { get; private set; } = "";
 
@@ -24,6 +30,9 @@ public sealed partial class InputState
     public float Wheel { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The pad was unplugged since the last frame.</summary>
+    public bool GamepadLost { get; private set; }
     public bool IsHeld(GamepadButton button) => _pad[(int)button].Held;
     public bool WasPressed(GamepadButton button) => _pad[(int)button].Pressed;
     public bool WasReleased(GamepadButton button) => _pad[(int)button].Released;

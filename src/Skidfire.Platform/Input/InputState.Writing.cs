@@ -28,6 +28,7 @@ public sealed partial class InputState
 
     public void WriteGamepadConnected(bool connected)
     {
+        if (GamepadConnected && !connected) _rawPadLost = true;
         GamepadConnected = connected;
         if (connected) return;
         for (int i = 0; i < _pad.Length; i++) _pad[i].Up();

@@ -29,6 +29,7 @@ public sealed partial class InputState : IFrameSystem
     private bool _pointerSeen;
     private float _rawWheel;
     private bool _rawFocusLost;
+    private bool _rawPadLost;
 
     /// <summary>The host's input, created and added to its frame on first use.</summary>
     public static InputState Of(GameHost host)
@@ -49,6 +50,8 @@ public sealed partial class InputState : IFrameSystem
     {
         FocusLost = _rawFocusLost;
         _rawFocusLost = false;
+        GamepadLost = _rawPadLost;
+        _rawPadLost = false;
         if (FocusLost) ReleaseAll();
         for (int i = 0; i < _keys.Length; i++) _keys[i].Latch();
         for (int i = 0; i < _pointer.Length; i++) _pointer[i].Latch();

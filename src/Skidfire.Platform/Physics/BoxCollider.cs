@@ -1,11 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Skidfire.Platform.Physics;
 
 /// <summary>A box of the given full size, centred on <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
+    private readonly MadeShape<BoxShape> _made = new();
     private Vector3 _size = Vector3.One;
 
     public Vector3 Size
@@ -14,6 +16,10 @@ public sealed class BoxCollider : Collider
         set { if (_size != value) { _size = value; Rebuild(); } }
     }
 
-    internal override void CreateShapes(List<RigidBodyShape> shapes) =>
-        shapes.Add(new BoxShape(MathF.Max(_size.X, 0.001f), MathF.Max(_size.Y, 0.001f), MathF.Max(_size.Z, 0.001f)));
+    internal override void CreateShapes(List<RigidBodyShape> shapes)
+    {
+        var size = new JVector(MathF.Max(_size.X, 0.001f), MathF.Max(_size.Y, 0.001f), MathF.Max(_size.Z, 0.001f));
+        if (_made.Shape is not { } shape || shape.Size != size) _made.Shape = shape = new BoxShape(size);
+        shapes.Add(shape);
+    }
 }

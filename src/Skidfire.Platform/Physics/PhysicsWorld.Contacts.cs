@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
     {
         if (_entries.Count > 0)
         {
-            _entries.Sort(TriggerEntryOrder.Instance);
+            _entries.Sort(TriggerEntryOrder);
             foreach (var e in _entries)
                 if (e.Own.IsLiveForContacts && e.Other.IsLiveForContacts && !e.Receiver.IsDestroyed)
                     e.Receiver.DispatchTriggerEntered(e.Other.SceneObject);
@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
         }
         if (_collisions.Count > 0)
         {
-            _collisions.Sort(CollisionOrder.Instance);
+            _collisions.Sort(CollisionOrder);
             foreach (var (a, b) in _collisions)
             {
                 Collide(a, b);
@@ -121,26 +121,18 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct TriggerEntry(SceneObject Receiver, Collider Own, Collider Other, int Rank);
 
-    private sealed class TriggerEntryOrder : IComparer<TriggerEntry>
+    // Sorted with comparisons rather than comparers: the native build's sort wraps a comparer in a new
+    // delegate on every call.
+    private static int TriggerEntryOrder(TriggerEntry x, TriggerEntry y)
     {
-        public static readonly TriggerEntryOrder Instance = new();
-
-        public int Compare(TriggerEntry x, TriggerEntry y)
-        {
-            int c = x.Own.Order.CompareTo(y.Own.Order);
-            if (c == 0) c = x.Other.Order.CompareTo(y.Other.Order);
-            return c != 0 ? c : x.Rank.CompareTo(y.Rank);
-        }
+        int c = x.Own.Order.CompareTo(y.Own.Order);
+        if (c == 0) c = x.Other.Order.CompareTo(y.Other.Order);
+        return c != 0 ? c : x.Rank.CompareTo(y.Rank);
     }
 
-    private sealed class CollisionOrder : IComparer<(Collider A, Collider B)>
+    private static int CollisionOrder((Collider A, Collider B) x, (Collider A, Collider B) y)
     {
-        public static readonly CollisionOrder Instance = new();
-
-        public int Compare((Collider A, Collider B) x, (Collider A, Collider B) y)
-        {
-            int c = x.A.Order.CompareTo(y.A.Order);
-            return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
-        }
+        int c = x.A.Order.CompareTo(y.A.Order);
+        return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
     }
 }

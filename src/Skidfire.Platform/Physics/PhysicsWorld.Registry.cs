@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Body> _dirtyBodies = [];
     private readonly List<Collider> _dirtyColliders = [];
     private readonly List<RigidBodyShape> _shapeScratch = [];
+    private readonly List<Collider> _colliderScratch = [];
+    private readonly Stack<RigidBody> _spare = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = [];
     private readonly Dictionary<ulong, Collider> _shapeIds = [];
     private long _order;
@@ -85,7 +87,7 @@ public sealed partial class PhysicsWorld
 
     private void PutIn(Body body)
     {
-        var rb = _world.CreateRigidBody();
+        var rb = NewRigidBody();
         rb.Position = body.Transform.Position;
         rb.Orientation = body.Transform.Rotation;
         rb.Tag = body;
@@ -98,7 +100,9 @@ public sealed partial class PhysicsWorld
         rb.EndCollide += _onEndCollide;
         _bodies.Add(body);
         // Colliders below that were static or on an outer body now belong to this one.
-        foreach (var collider in body.SceneObject.GetComponentsInChildren<Collider>())
+        _colliderScratch.Clear();
+        body.SceneObject.CollectInChildren(_colliderScratch, includeInactive: false);
+        foreach (var collider in _colliderScratch)
             if (collider.World == this && collider.Wanted && !collider.StaticOnly) MarkDirty(collider);
     }
 
@@ -114,7 +118,7 @@ public sealed partial class PhysicsWorld
         body.Remember(rb);
         rb.BeginCollide -= _onBeginCollide;
         rb.EndCollide -= _onEndCollide;
-        _world.Remove(rb);
+        Park(rb);
         body.Rigid = null;
         _bodies.Remove(body);
     }
@@ -148,7 +152,7 @@ public sealed partial class PhysicsWorld
             owner.MassDirty = true;
             return;
         }
-        var fixedBody = _world.CreateRigidBody();
+        var fixedBody = NewRigidBody();
         fixedBody.Position = collider.Transform.Position;
         fixedBody.Orientation = collider.Transform.Rotation;
         fixedBody.MotionType = MotionType.Static;
@@ -184,12 +188,60 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            _world.Remove(carrier);
+            foreach (var shape in collider.Shapes) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            Park(carrier);
             _statics.Remove(collider);
         }
         collider.Shapes.Clear();
         collider.Carrier = null;
         collider.AttachedBody = null;
+    }
+
+    /// <summary>A rigid body for a body or a static collider: one that has left the simulation, else a new one.</summary>
+    private RigidBody NewRigidBody()
+    {
+        if (_spare.Count == 0)
+        {
+            var made = _world.CreateRigidBody();
+            _fresh ??= Defaults.Of(made);
+            return made;
+        }
+        var rb = _spare.Pop();
+        rb.SetActivationState(true);
+        return rb;
+    }
+
+    /// <summary>A rigid body whose owner left, kept for the next one: static, still, without shapes, so it
+    /// meets nothing. Bodies come and go with every spawned weapon and pickup; making new ones would
+    /// allocate in the middle of a race.</summary>
+    private void Park(RigidBody rb)
+    {
+        // Jitter refuses velocities on a static body: still first, then static.
+        if (rb.MotionType != MotionType.Static)
+        {
+            rb.Velocity = JVector.Zero;
+            rb.AngularVelocity = JVector.Zero;
+            rb.MotionType = MotionType.Static;
+        }
+        // What a new rigid body starts with, where the bodies and colliders here set nothing themselves.
+        var fresh = _fresh!;
+        rb.AffectedByGravity = fresh.Gravity;
+        rb.EnableCcd = fresh.Ccd;
+        rb.Damping = fresh.Damping;
+        rb.Friction = fresh.Friction;
+        rb.Restitution = fresh.Restitution;
+        rb.DeactivationTime = fresh.DeactivationTime;
+        rb.Tag = null;
+        _spare.Push(rb);
+    }
+
+    private Defaults? _fresh;
+
+    /// <summary>The settings of a rigid body as Jitter makes it, read off the first one made.</summary>
+    private sealed record Defaults(bool Gravity, bool Ccd, (float Linear, float Angular) Damping, float Friction, float Restitution, TimeSpan DeactivationTime)
+    {
+        public static Defaults Of(RigidBody made) =>
+            new(made.AffectedByGravity, made.EnableCcd, made.Damping, made.Friction, made.Restitution, made.DeactivationTime);
     }
 
     private void Own(Collider collider, RigidBodyShape shape)
@@ -203,8 +255,11 @@ public sealed partial class PhysicsWorld
     private Body? FindOwner(Collider collider)
     {
         for (var o = collider.SceneObject; o is not null; o = o.Parent)
-            foreach (var component in o.Components)
-                if (component is Body { Rigid: not null, Wanted: true } body && body.World == this) return body;
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Body { Rigid: not null, Wanted: true } body && body.World == this) return body;
+        }
         return null;
     }
 

@@ -4,6 +4,7 @@ namespace Skidfire.Platform.Physics;
 
 public sealed class SphereCollider : Collider
 {
+    private readonly MadeShape<SphereShape> _made = new();
     private float _radius = 0.5f;
 
     public float Radius
@@ -12,5 +13,10 @@ public sealed class SphereCollider : Collider
         set { if (_radius != value) { _radius = value; Rebuild(); } }
     }
 
-    internal override void CreateShapes(List<RigidBodyShape> shapes) => shapes.Add(new SphereShape(MathF.Max(_radius, 0.001f)));
+    internal override void CreateShapes(List<RigidBodyShape> shapes)
+    {
+        float radius = MathF.Max(_radius, 0.001f);
+        if (_made.Shape is not { } shape || shape.Radius != radius) _made.Shape = shape = new SphereShape(radius);
+        shapes.Add(shape);
+    }
 }

@@ -14,6 +14,37 @@ public static class DataFolder
         Resolve(overrideDir, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), OperatingSystem.IsWindows());
 
+    /// <summary>Creates <paramref name="folder"/> (and missing parents) owner-only; an existing folder is kept as it is.</summary>
+    /// <exception cref="IOException">The folder cannot be made, in words that name it and the reason.</exception>
+    public static void Create(string folder)
+    {
+        folder = Path.GetFullPath(folder);
+        if (File.Exists(folder))
+            throw new IOException($"the data folder {folder} is a file, not a folder");
+        if (Directory.Exists(folder))
+            return;
+        try
+        {
+            OwnerOnly.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the data folder {folder} cannot be made: {Reason(folder, e)}", e);
+        }
+    }
+
+    private static string Reason(string folder, Exception e)
+    {
+        for (var above = Path.GetDirectoryName(folder); above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+                return $"{above} is a file";
+            if (Directory.Exists(above))
+                return e is UnauthorizedAccessException ? $"no permission to write in {above}" : e.Message;
+        }
+        return e.Message;
+    }
+
     internal static string Resolve(string? overrideDir, Func<string, string?> environment, string home, bool windows)
     {
         if (!string.IsNullOrEmpty(overrideDir))

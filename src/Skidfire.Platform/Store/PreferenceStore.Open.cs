@@ -10,6 +10,7 @@ public sealed partial class PreferenceStore
     public const string FileName = "progress.db";
 
     private const string NoticeText = "Your saved progress could not be read and was set aside; the game starts fresh.";
+    private const string PartialNoticeText = "Some of your saved progress could not be read and was set aside; the rest is kept.";
     private const long ApplicationId = 0x536B4446; // "SkDF": tells our file from any other SQLite database
     private const long SchemaVersion = 1;
     private const int SqliteBusy = 5, SqliteLocked = 6, SqliteCorrupt = 11, SqliteNotADatabase = 26;
@@ -22,6 +23,9 @@ public sealed partial class PreferenceStore
     /// Opens (creating when missing, owner-only) the store at <paramref name="filePath"/>. A file that is
     /// not a readable store of ours is renamed to <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c> (UTC, from
     /// <paramref name="clock"/>), logged, and replaced by an empty store with <see cref="RecoveryNotice"/> set.
+    /// A store of ours in which only some values have a foreign type (a real number, a blob, an integer
+    /// too large for an int) is set aside the same way, but its readable values are carried over and each
+    /// dropped key is logged. Refused writes are logged to <paramref name="log"/>.
     /// </summary>
     /// <exception cref="IOException">The file cannot be used for another reason (in use by another running
     /// copy of the game, no permission, disk error); nothing is moved in that case.</exception>
@@ -32,15 +36,26 @@ public sealed partial class PreferenceStore
         {
             OwnerOnly.CreateDirectory(Path.GetDirectoryName(path)!);
             OwnerOnly.CreateFile(path);
-            var (store, problem) = Load(path, recoveryNotice: null);
+            var (store, problem, readable) = Load(path, recoveryNotice: null, log);
             if (store is not null)
                 return store;
 
             var aside = SetAside(path, clock);
-            log.Write($"progress store {path} could not be read ({problem}); moved it to {aside} and started from defaults");
+            if (readable is null)
+                log.Write($"progress store {path} could not be read ({problem}); moved it to {aside} and started from defaults");
+            else
+            {
+                log.Write($"progress store {path} holds values of a foreign type; moved it to {aside} and kept its {readable.Ints.Count + readable.Strings.Count} readable values");
+                foreach (var line in readable.Dropped)
+                    log.Write($"progress store {path}: dropped {line}");
+            }
             OwnerOnly.CreateFile(path);
-            (store, problem) = Load(path, NoticeText);
-            return store ?? throw new IOException($"progress store {path} is unreadable even when new: {problem}");
+            (store, problem, _) = Load(path, readable is null ? NoticeText : PartialNoticeText, log);
+            if (store is null)
+                throw new IOException($"progress store {path} is unreadable even when new: {problem}");
+            if (readable is not null)
+                store.CarryOver(readable);
+            return store;
         }
         catch (UnauthorizedAccessException e)
         {
@@ -49,22 +64,23 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>A store that keeps nothing on disk, for tests and tools.</summary>
-    public static PreferenceStore InMemory()
+    public static PreferenceStore InMemory(EngineLog? log = null)
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
         CreateSchema(connection);
-        return new PreferenceStore(connection, [], [], ":memory:", recoveryNotice: null);
+        return new PreferenceStore(connection, [], [], ":memory:", recoveryNotice: null, log);
     }
 
-    /// <returns>The open store, or null and the reason the file is not a readable store.</returns>
-    private static (PreferenceStore? Store, string? Problem) Load(string path, string? recoveryNotice)
+    /// <returns>The open store, or null and the reason the file is not a readable store; when only some
+    /// values could not be read, also those that could.</returns>
+    private static (PreferenceStore? Store, string? Problem, Readable? Readable) Load(string path, string? recoveryNotice, EngineLog log)
     {
         // SQLite would start rewriting a file it takes for a database (journal mode, companions)
         // before finding it is not one; what plainly is not one is set aside untouched.
         var problem = CheckHeader(path);
         if (problem is not null)
-            return (null, problem);
+            return (null, problem, null);
 
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -80,21 +96,22 @@ public sealed partial class PreferenceStore
             // Exclusive: a second running copy of the game fails at open instead of both caching stale values.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             problem = Validate(connection);
-            var (ints, strings, badRow) = problem is null ? ReadAll(connection) : ([], [], null);
-            problem ??= badRow;
             if (problem is not null)
-                return (null, problem);
+                return (null, problem, null);
+            var readable = ReadAll(connection);
+            if (readable.Dropped.Count > 0)
+                return (null, "values of a foreign type", readable);
             // WAL with synchronous FULL: each commit is one appended, fsynced frame, and a killed process
             // leaves the last committed state. Switched only now, so a file that is set aside keeps its bytes.
             if (!"wal".Equals(Scalar(connection, "PRAGMA journal_mode = WAL") as string, StringComparison.OrdinalIgnoreCase))
                 throw new IOException($"progress store {path}: write-ahead journal not available");
             Execute(connection, "PRAGMA synchronous = FULL");
-            store = new PreferenceStore(connection, ints, strings, path, recoveryNotice);
-            return (store, null);
+            store = new PreferenceStore(connection, readable.Ints, readable.Strings, path, recoveryNotice, log);
+            return (store, null, null);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            return (null, e.Message);
+            return (null, e.Message, null);
         }
         catch (SqliteException e)
         {
@@ -148,10 +165,9 @@ public sealed partial class PreferenceStore
         $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion}; " +
         "COMMIT");
 
-    private static (Dictionary<string, int>, Dictionary<string, string>, string? BadRow) ReadAll(SqliteConnection connection)
+    private static Readable ReadAll(SqliteConnection connection)
     {
-        var ints = new Dictionary<string, int>();
-        var strings = new Dictionary<string, string>();
+        var readable = new Readable();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, typeof(value), value FROM prefs";
         using var reader = command.ExecuteReader();
@@ -161,16 +177,35 @@ public sealed partial class PreferenceStore
             switch (reader.GetString(1))
             {
                 case "integer" when reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue:
-                    ints[key] = reader.GetInt32(2);
+                    readable.Ints[key] = reader.GetInt32(2);
+                    break;
+                case "integer":
+                    readable.Dropped.Add($"key {LogText.Quote(key)}: its whole number is too large for an int");
                     break;
                 case "text":
-                    strings[key] = reader.GetString(2);
+                    readable.Strings[key] = reader.GetString(2);
                     break;
-                default:
-                    return (ints, strings, $"key '{key}' holds a value that is neither an int nor a string");
+                case var type:
+                    readable.Dropped.Add($"key {LogText.Quote(key)}: it holds {(type == "real" ? "a real number" : "binary data")}, neither an int nor a string");
+                    break;
             }
         }
-        return (ints, strings, null);
+        return readable;
+    }
+
+    /// <summary>Writes the values read from a file that was set aside into this fresh store, all at once.</summary>
+    private void CarryOver(Readable readable) => WriteTogether(() =>
+    {
+        foreach (var (key, value) in readable.Ints) SetInt(key, value);
+        foreach (var (key, value) in readable.Strings) SetString(key, value);
+    });
+
+    /// <summary>The values of a store file that could be read, and a description of each one that could not.</summary>
+    private sealed class Readable
+    {
+        public Dictionary<string, int> Ints { get; } = [];
+        public Dictionary<string, string> Strings { get; } = [];
+        public List<string> Dropped { get; } = [];
     }
 
     /// <returns>The path the file was moved to; never an existing name.</returns>

@@ -39,6 +39,13 @@ public sealed partial class UiSystem
 
     public IReadOnlyList<GamepadButton> BackPadButtons { get; set; } = [GamepadButton.B];
 
+    /// <summary>While set, keys and pad buttons reach no widget: a "press a key" prompt is reading them.</summary>
+    public bool KeysCaptured { get; set; }
+
+    /// <summary>Set while a prompt or dialog answers Esc itself, so screens that read Esc (a quit question)
+    /// leave it alone meanwhile.</summary>
+    public bool EscapeTaken { get; set; }
+
     /// <summary>The player is moving focus with keys or the pad (set by a navigation key, cleared by a pointer press).</summary>
     public bool NavigatingByKeys { get; private set; }
 
@@ -60,6 +67,7 @@ public sealed partial class UiSystem
 
     private void HandleKeys(InputState input)
     {
+        if (KeysCaptured) return;
         bool keyboardTaken = false;
         if (_editing is { } field)
         {
@@ -88,11 +96,14 @@ public sealed partial class UiSystem
 
     private bool BackPressed(InputState input, bool keyboardTaken)
     {
-        foreach (var button in BackPadButtons)
-            if (input.WasPressed(button)) return true;
+        // By index: this runs every frame, and an interface's enumerator is an allocation.
+        var buttons = BackPadButtons;
+        for (int i = 0; i < buttons.Count; i++)
+            if (input.WasPressed(buttons[i])) return true;
         if (keyboardTaken) return false;
-        foreach (var key in BackKeys)
-            if (input.WasPressed(key)) return true;
+        var keys = BackKeys;
+        for (int i = 0; i < keys.Count; i++)
+            if (input.WasPressed(keys[i])) return true;
         return false;
     }
 

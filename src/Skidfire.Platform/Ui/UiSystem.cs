@@ -68,7 +68,7 @@ public sealed partial class UiSystem : IFrameSystem
         {
             var obj = canvas.SceneObject;
             if (!canvas.IsActiveAndEnabled || obj.Parent?.GetComponentInParent<Canvas>() is not null) continue;
-            Walk(obj, canvas, canvas.ScreenRect, new Vector2(canvas.Scale), 0);
+            Walk(obj, canvas, canvas.ScreenRect, new Vector2(canvas.Scale), 0, 1f);
         }
         return _nodes;
     }
@@ -107,11 +107,12 @@ public sealed partial class UiSystem : IFrameSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    private void Walk(SceneObject obj, Canvas canvas, Rect rect, Vector2 scale, int depth)
+    private void Walk(SceneObject obj, Canvas canvas, Rect rect, Vector2 scale, int depth, float alpha)
     {
         if (!obj.ActiveInHierarchy) return;
         if (depth > 0 && obj.GetComponent<UiRect>() is { } uiRect) (rect, scale) = uiRect.Place(rect, scale);
-        _nodes.Add(new UiNode(obj, canvas, rect, scale, depth));
-        for (int i = 0; i < obj.ChildCount; i++) Walk(obj.GetChild(i), canvas, rect, scale, depth + 1);
+        if (obj.GetComponent<UiGroup>() is { Enabled: true } group) alpha *= group.Alpha;
+        _nodes.Add(new UiNode(obj, canvas, rect, scale, depth, alpha));
+        for (int i = 0; i < obj.ChildCount; i++) Walk(obj.GetChild(i), canvas, rect, scale, depth + 1, alpha);
     }
 }

@@ -5,6 +5,7 @@ using Skidfire.Platform.Store;
 
 namespace Skidfire.Desktop.Tests.Headless;
 
+[Collection(InProcessGame.Name)]
 public sealed class AutoplayCommandTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("skidfire-autoplay-").FullName;
@@ -16,17 +17,34 @@ public sealed class AutoplayCommandTests : IDisposable
     [InlineData("--autoplay", "16")]
     [InlineData("--autoplay", "x")]
     [InlineData("--car", "-1")]
-    [InlineData("--colour", "red")]
-    public void A_bad_option_names_itself_prints_the_usage_and_returns_2(string option, string value)
+    [InlineData("--colour", "red", "unknown option --colour")]
+    [InlineData("--bogus", null, "unknown option --bogus")]
+    [InlineData("--seed", "-3", "--seed needs a whole number of at least 0")]
+    [InlineData("--data-dir", null, "--data-dir needs a value")]
+    public void A_bad_option_names_itself_prints_the_usage_and_returns_2(string option, string? value, string? problem = null)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        string[] args = option == "--autoplay" ? ["--headless", option, value] : ["--headless", "--autoplay", "1", option, value];
+        string[] given = value is null ? [option] : [option, value];
+        string[] args = option == "--autoplay" ? ["--headless", .. given] : ["--headless", "--autoplay", "1", .. given];
 
         Assert.Equal(2, Autoplay.Run(args, output, errors));
-        Assert.Contains(option, errors.ToString());
+        Assert.Contains(problem ?? option, errors.ToString());
         Assert.Contains(Autoplay.Usage, errors.ToString());
         Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void A_progress_file_that_was_set_aside_is_reported_on_the_error_stream()
+    {
+        File.WriteAllText(Path.Combine(_dir, PreferenceStore.FileName), "not a store");
+        var errors = new StringWriter();
+
+        Autoplay.Run(["--headless", "--autoplay", "1", "--data-dir", _dir], new StringWriter(), errors);
+
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("set aside", line);
+        Assert.Single(Directory.GetFiles(_dir, PreferenceStore.FileName + ".corrupt-*"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Vehicle;
+using Skidfire.Platform.Services.Consent;
 using Skidfire.Platform.Ui;
 using Skidfire.Testing;
 
@@ -19,6 +20,7 @@ public class FrontEndFlowTests
     public void Fresh_install_to_a_bought_car_a_won_race_and_home_with_the_coins_and_level_two(Hands hands)
     {
         using var game = HeadlessGame.Start(SceneNames.StartUp, p => p.SetInt(PrefKeys.TotalEarning, CarPrice), seed: 2);
+        game.Press(hands, TermsDialog.AcceptButton);
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 3);
         game.Step();
         Assert.True(game.Shown("NameDialog"));
@@ -28,6 +30,7 @@ public class FrontEndFlowTests
         Assert.Equal("ACE", game.Find("PlayerName").GetComponent<Label>()!.Text);
 
         game.Press(hands, "PlayButton");
+        game.CloseAd(hands);
         game.StepUntil(() => game.Host.Scenes.FindByName(HomePanelNames.Garage) is not null, maxSeconds: 2);
         game.Press(hands, "CarCard1");
         Assert.True(game.Shown("UnlockDialog"));
@@ -52,10 +55,12 @@ public class FrontEndFlowTests
         int won = gm.finalScore;
         game.Press(hands, ObjectNames.HomeButton);
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 3);
+        game.CloseAd(hands);
         game.Step(2);
 
         Assert.Equal($"{won} $ ", game.Find("Coins").GetComponent<Label>()!.Text);
         Assert.Equal(2, game.Store.GetInt(PrefKeys.UnlockedLevel));
+        // The next interstitial is still loading: Play goes straight on.
         game.Press(hands, "PlayButton");
         game.StepUntil(() => game.Host.Scenes.FindByName(HomePanelNames.Garage) is not null, maxSeconds: 2);
         game.Press(hands, "SelectButton");

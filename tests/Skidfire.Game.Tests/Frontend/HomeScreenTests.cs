@@ -193,6 +193,42 @@ public class HomeScreenTests
     }
 
     [Theory]
+    [InlineData(PrefKeys.TotalEarning)]
+    [InlineData("car1")]
+    public void A_purchase_the_disk_refuses_part_way_keeps_both_the_coins_and_the_car_as_they_were(string refusedKey)
+    {
+        using var game = Garage(p => p.SetInt(PrefKeys.TotalEarning, 2000));
+        StoreFaults.RefuseWritesOf(game.Store, refusedKey);
+        game.Click("CarCard1");
+        game.Click("YesButton");
+        Assert.Equal((2000, 0), (game.Store.GetInt(PrefKeys.TotalEarning), game.Store.GetInt(PrefKeys.Car(1))));
+        game.Step();
+        Assert.True(game.Shown("BuyButton"));
+    }
+
+    [Fact]
+    public void The_garage_s_dialogs_name_the_car_its_price_and_the_balance_and_its_marks_follow_the_pick()
+    {
+        using var game = Garage(p => p.SetInt(PrefKeys.TotalEarning, 1200));
+        Assert.Equal("IN YOUR GARAGE", game.Find("Status").GetComponent<Label>()!.Text);
+        Assert.False(game.Find("CarCard0").FindChild("PriceCoin")!.ActiveSelf);
+
+        game.Click("CarCard3");
+        var dialog = game.Find("UnlockDialog");
+        Assert.Equal("BUY THE BRUTE?", dialog.FindChild("DialogTitle")!.GetComponent<Label>()!.Text);
+        Assert.Equal("4500", dialog.FindChild("Amount")!.GetComponent<Label>()!.Text);
+        Assert.Contains("1200 coins", dialog.FindChild("Message")!.GetComponent<Label>()!.Text);
+        Assert.Equal("4500", game.Find("Status").GetComponent<Label>()!.Text);
+        Assert.True(game.Find("CarCard3").FindChild("Looking")!.ActiveSelf);
+        Assert.False(game.Find("CarCard0").FindChild("Looking")!.ActiveSelf);
+        Assert.True(game.Find("CarCard3").FindChild("PriceCoin")!.ActiveSelf);
+
+        game.Click("YesButton");
+        var message = game.Find("InsufficientCashDialog").FindChild("Message")!.GetComponent<Label>()!.Text;
+        Assert.StartsWith("The BRUTE costs 4500 coins and you have 1200.", message);
+    }
+
+    [Theory]
     [InlineData("drag", 10f, -1f)]
     [InlineData("E", 0f, -1f)]
     [InlineData("Q", 0f, 1f)]
@@ -284,6 +320,30 @@ public class HomeScreenTests
         Assert.Equal("BEST 1:05.42", game.Find("LevelButton1").FindChild("BestTime")!.GetComponent<Label>()!.Text);
         Assert.Equal("★★★", game.Find("LevelButton1").FindChild("Stars")!.GetComponent<Label>()!.PlainText);
         Assert.Contains("NOT RACED", game.Find("LevelButton2").FindChild("BestTime")!.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    [InlineData(16, 0)]
+    public void Locked_cards_are_dimmed_and_say_so_the_next_level_is_marked_and_the_lock_dialog_names_the_level(int unlocked, int next)
+    {
+        using var game = Levels(p => p.SetInt(PrefKeys.UnlockedLevel, unlocked));
+        var cards = game.Host.Scenes.FindComponent<LevelCards>()!;
+        for (int level = 1; level <= 15; level++)
+        {
+            var card = game.Find("LevelButton" + level);
+            bool locked = level > unlocked;
+            Assert.Equal(locked ? cards.Back.Locked : cards.Back.Open, card.GetComponent<Panel>()!.Color);
+            Assert.Equal(locked ? cards.Number.Locked : cards.Number.Open, card.FindChild("Number")!.GetComponent<Label>()!.Color);
+            Assert.Equal(locked, card.FindChild("BestTime")!.GetComponent<Label>()!.Text == "LOCKED");
+            Assert.Equal(level == next, card.FindChild("NextMark")!.ActiveSelf);
+        }
+        if (unlocked > 14) return;
+        game.Click("LevelButton15");
+        var dialog = game.Find("LockLevelDialog");
+        Assert.Equal("LEVEL 15 IS LOCKED", dialog.FindChild("DialogTitle")!.GetComponent<Label>()!.Text);
+        Assert.Contains("GRAND CIRCUIT", dialog.FindChild("Message")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -65,6 +65,21 @@ internal static class MenuHands
         game.Press(hands, "PlayerNameOKButton");
     }
 
+    /// <summary>Closes the full-screen ad the last press opened, once its close button comes on: the close
+    /// button for the mouse, Esc on the keyboard, B on the pad.</summary>
+    public static void CloseAd(this HeadlessGame game, Hands hands)
+    {
+        game.Step();
+        Assert.True(game.Ads.IsFullScreenOpen, "no full-screen ad is open");
+        game.StepRealSeconds(1.1f);
+        if (hands == Hands.Pointer) game.Click(AdCloseButton);
+        else Tap(game, hands, Key.Escape, GamepadButton.B);
+        game.Step();
+        Assert.False(game.Ads.IsFullScreenOpen, "the full-screen ad is still open");
+    }
+
+    private const string AdCloseButton = "HouseAdClose";
+
     /// <summary>Whether the object is shown now (active in the hierarchy).</summary>
     public static bool Shown(this HeadlessGame game, string name) => game.Host.Scenes.FindByName(name) is not null;
 

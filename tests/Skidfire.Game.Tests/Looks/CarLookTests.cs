@@ -15,7 +15,7 @@ public class CarLookTests
 
     private static ContentFolder Content() => ContentFolder.Locate();
 
-    private static IReadOnlyList<CarData> Cars() => Content().Load<CarList>(CarList.File).Cars;
+    private static IReadOnlyList<CarData> Cars() => Content().Load(CarList.File, GameJson.Default.CarList).Cars;
 
     public static TheoryData<int> Garage() => [.. Enumerable.Range(0, Cars().Count)];
 

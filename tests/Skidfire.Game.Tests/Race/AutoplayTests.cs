@@ -54,7 +54,7 @@ public class AutoplayTests
         Assert.Equal(PrefKeys.Values.LevelComplete, store.GetString(PrefKeys.GameOver));
         Assert.Equal(1, store.GetInt(PrefKeys.RateUs));
         Assert.Equal(2, GameManager.instance!.currentCarNo);
-        Assert.Equal(["UI_Navigation:Gameplay_Screen:LevelNo_2", "UI_Navigation:Gameplay_Screen:LevelNo_2:Level_Completed"], sink.Names);
+        Assert.Equal(["UI_Navigation:Gameplay_Screen:LevelNo_2", "UI_Navigation:Gameplay_Screen:LevelNo_2:Level_Completed", "UI_Navigation:Gameplay_Screen:Result_Panel_Shown"], sink.Names);
         Assert.Equal(
             "{\"level\":3,\"outcome\":\"completed\",\"place\":" + result.Place + ",\"stars\":" + result.Stars + ",\"score\":" + result.Score + ",\"bonus\":" + result.Bonus +
             ",\"finalScore\":" + result.FinalScore + ",\"raceSeconds\":" + result.RaceSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) +

@@ -1,5 +1,8 @@
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
+using Skidfire.Game.Scenes;
+using Skidfire.Platform.Content;
+using Skidfire.Platform.Engine;
 using Skidfire.Testing;
 using Skidfire.Vehicles;
 
@@ -25,5 +28,19 @@ public class GamePlaySceneTests
         game.Click(ObjectNames.ResumeButton);
         Assert.False(gm.isGamePaused);
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Opponents_drive_with_their_level_skill_and_measure_their_lead_against_the_players_car()
+    {
+        using var game = HeadlessGame.Start(SceneNames.GamePlay, prefs => prefs.SetInt(PrefKeys.Level, 1), seed: 7);
+        game.StepUntil(() => GameManager.instance is { isGameStarted: true }, maxSeconds: 20);
+        var player = GameManager.instance!.activeCar!.GetComponent<VehicleController>();
+        var level = GameContent.Load(ContentFolder.Locate()).Levels[0];
+        var opponents = new List<SceneObject>();
+        game.Host.Scenes.FindAllWithTag(Tags.Enemy, opponents);
+        var drivers = opponents.Select(o => o.GetComponent<AiDriver>()!).ToList();
+        Assert.Equal(level.Opponents.Select(o => o.Skill), drivers.Select(d => d.Skill));
+        Assert.All(drivers, d => Assert.Same(player, d.Rival));
     }
 }

@@ -31,6 +31,9 @@ public class LevelDataTests
         { "opponents[0].car", Good with { Opponents = [new OpponentData(3, "#ff0000")] } },
         { "opponents[0].paint", Good with { Opponents = [new OpponentData(0, "red")] } },
         { "opponents[0].topSpeedFraction", Good with { Opponents = [new OpponentData(0, "#ff0000", TopSpeedFraction: 1.5f)] } },
+        { "opponents[0].bendSpeedFraction", Good with { Opponents = [new OpponentData(0, "#ff0000", BendSpeedFraction: 0f)] } },
+        { "opponents[0].easeOffLeadM", Good with { Opponents = [new OpponentData(0, "#ff0000", EaseOffLeadM: -5f)] } },
+        { "opponents[0].easeOffSpeedFraction", Good with { Opponents = [new OpponentData(0, "#ff0000", EaseOffSpeedFraction: 1.2f)] } },
         { "course.points", Good with { Course = new CourseData { Points = [new() { X = 0f }] } } },
     };
 

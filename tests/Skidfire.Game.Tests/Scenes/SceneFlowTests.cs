@@ -7,9 +7,9 @@ namespace Skidfire.Game.Tests.Scenes;
 public class SceneFlowTests
 {
     [Fact]
-    public void Start_up_leads_through_the_splash_to_the_home_screens_main_menu()
+    public void A_later_start_leads_through_the_splash_to_the_home_screens_main_menu()
     {
-        using var game = HeadlessGame.Start(0, seed: 1);
+        using var game = HeadlessGame.Start(0, prefs => prefs.SetInt(PrefKeys.GdprShown, 1), seed: 1);
         game.StepUntil(() => game.Host.Scenes.Active.Name == SceneNames.Home, maxSeconds: 2);
         game.Step();
         Assert.NotNull(game.Host.Scenes.FindByName(Skidfire.Game.Scenes.Home.HomePanelNames.MainMenu));

@@ -1,7 +1,10 @@
+using System.Numerics;
+using Skidfire.Game.Controls;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
 using Skidfire.Game.Vehicle;
 using Skidfire.Platform.Input;
+using Skidfire.Platform.Store;
 using Skidfire.Platform.Ui;
 using Skidfire.Testing;
 using Skidfire.Vehicles;
@@ -10,12 +13,13 @@ namespace Skidfire.Game.Tests.Vehicle;
 
 public class DesktopControlsTests
 {
-    private static HeadlessGame Racing(string controls = PrefKeys.Values.TouchScreen)
+    private static HeadlessGame Racing(string controls = PrefKeys.Values.TouchScreen, Action<PreferenceStore>? more = null)
     {
         var game = HeadlessGame.Start(SceneNames.GamePlay, prefs =>
         {
             prefs.SetInt(PrefKeys.Level, 1);
             prefs.SetString(PrefKeys.Controls, controls);
+            more?.Invoke(prefs);
         }, seed: 5);
         game.StepUntil(() => GameManager.instance is { isGameStarted: true }, maxSeconds: 15);
         game.Step();
@@ -137,5 +141,123 @@ public class DesktopControlsTests
         game.Input.PointerUp();
         game.StepRealSeconds(1f);
         Assert.Equal(0f, Car.SteerInput);
+    }
+
+    [Fact]
+    public void A_key_rebound_to_throttle_drives_the_car_and_the_old_key_no_longer_does()
+    {
+        using var game = Racing(more: p => p.SetString("bind.throttle", "key:I - axis:RightTrigger+ -"));
+        game.Hold(Key.W);
+        game.Step();
+        Assert.Equal(0f, Car.ThrottleInput);
+        game.Release(Key.W);
+        game.Hold(Key.I);
+        game.StepSeconds(1.5f);
+        Assert.Equal(1f, Car.ThrottleInput);
+        Assert.True(Car.Speed > 5f, $"speed {Car.Speed}");
+
+        InputBindings.Of(game.Host).Rebind(ActionNames.Pause, 0, InputControl.Of(Key.O));
+        game.Press(Key.O);
+        Assert.True(GameManager.instance!.isGamePaused);
+        game.Press(Key.Escape);
+        Assert.False(GameManager.instance.isGamePaused);
+    }
+
+    [Fact]
+    public void The_start_legend_shows_the_keys_as_bound()
+    {
+        using var game = Racing(more: p => p.SetString("bind.fire", "key:F - pad:A -"));
+        var caps = new List<string>();
+        void Collect(Skidfire.Platform.Engine.SceneObject obj)
+        {
+            if (obj.Name == "Keys" && obj.GetComponent<Label>() is { } label) caps.Add(label.Text);
+            for (int i = 0; i < obj.ChildCount; i++) Collect(obj.GetChild(i));
+        }
+        Collect(game.Find(Skidfire.Game.Scenes.Hud.RaceHud.LegendName));
+        Assert.Equal(["W", "S", "A  D", "SPACE", "F", "R", "ESC"], caps);
+    }
+
+    [Fact]
+    public void Unplugging_the_pad_pauses_a_running_race_and_plugging_it_back_drives_again()
+    {
+        using var game = Racing();
+        game.Input.ConnectGamepad();
+        game.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        game.Step();
+        Assert.Equal(1f, Car.ThrottleInput);
+
+        game.Input.ConnectGamepad(false);
+        game.Step();
+        Assert.True(GameManager.instance!.isGamePaused);
+
+        game.Input.ConnectGamepad();
+        game.Input.Press(GamepadButton.Start);
+        game.Step();
+        Assert.False(GameManager.instance.isGamePaused);
+        game.Input.SetAxis(GamepadAxis.RightTrigger, 0.6f);
+        game.Step();
+        Assert.Equal(0.6f, Car.ThrottleInput, 3);
+    }
+
+    [Fact]
+    public void Auto_accelerate_holds_the_throttle_until_the_player_brakes()
+    {
+        using var game = Racing(more: p => p.SetInt(AssistSettings.AutoAccelerate.Key, 1));
+        game.Step();
+        Assert.Equal(1f, Car.ThrottleInput);
+        game.Hold(Key.S);
+        game.Step();
+        Assert.Equal((0f, 1f), (Car.ThrottleInput, Car.BrakeInput));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_steering_assist_turns_a_car_that_points_off_the_road_back_towards_it(bool assist)
+    {
+        using var game = Racing(more: p => p.SetInt(AssistSettings.Steering.Key, assist ? 1 : 0));
+        var road = Car.Course!.Sample(Car.LapDistance);
+        // Facing 25 degrees to the left of the road: the road ahead lies to the car's right.
+        var heading = Quaternion.CreateFromAxisAngle(road.Up, 25f * MathF.PI / 180f);
+        Car.Teleport(Car.Transform.Position, Quaternion.Concatenate(Car.Transform.Rotation, heading));
+        game.Step();
+        if (!assist) Assert.Equal(0f, Car.SteerInput);
+        else Assert.InRange(Car.SteerInput, 0.05f, 0.35f);
+
+        game.Hold(Key.A);
+        game.Step();
+        Assert.Equal(-1f, Car.SteerInput);
+    }
+
+    [Theory]
+    [InlineData(PrefKeys.Values.TouchScreen, "TouchControls")]
+    [InlineData(PrefKeys.Values.Steering, "SteeringControls")]
+    public void The_on_screen_controls_show_while_the_mouse_drives_and_fade_when_keys_or_a_pad_are_used(string controls, string set)
+    {
+        using var game = Racing(controls);
+        var group = game.Find(set).GetComponent<UiGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+        game.Input.MovePointer(640f, 500f);
+        game.Step();
+        Assert.Equal(0f, group.Alpha);   // where the pointer is says nothing; moving it does
+
+        game.Input.MovePointer(660f, 500f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+
+        game.Hold(Key.W);
+        game.Step();
+        Assert.True(group.Alpha < 1f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
+        game.Release(Key.W);
+
+        game.Input.MovePointer(700f, 500f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+        game.Input.ConnectGamepad();
+        game.Input.SetAxis(GamepadAxis.RightTrigger, 0.6f);
+        game.StepRealSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
     }
 }

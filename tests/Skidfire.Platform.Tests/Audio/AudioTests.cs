@@ -121,4 +121,37 @@ public sealed class AudioTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_players_volumes_scale_every_sound_by_master_times_its_channel_and_loops_follow_a_change()
+    {
+        using var store = Skidfire.Platform.Store.PreferenceStore.InMemory();
+        _host.Register(store);
+        var settings = Skidfire.Platform.Settings.SettingsStore.Of(_host);
+        settings.Set(Skidfire.Platform.Settings.VolumeSettings.Master, 50);
+        settings.Set(Skidfire.Platform.Settings.VolumeSettings.Effects, 40);
+        settings.Set(Skidfire.Platform.Settings.VolumeSettings.Music, 80);
+        var obj = _host.Scenes.Active.CreateObject("Sound");
+        var source = obj.AddComponent<AudioSource>();
+        var music = obj.AddComponent<AudioLoop>();
+        music.Channel = AudioChannel.Music;
+        music.Volume = 0.5f;
+        music.Clip = Music;
+
+        source.PlayOneShot(Click);
+        AudioOneShot.PlayAt(_host, Blast, Vector3.One);
+        Assert.Equal([0.2f, 0.2f], _audio.Events.Where(e => e.Kind is AudioEventKind.OneShot or AudioEventKind.PlayAt).Select(e => e.Volume), new Tolerance());
+        Assert.Equal(0.2f, _audio.PlayingLoops.Single().Volume, 4);
+
+        settings.Set(Skidfire.Platform.Settings.VolumeSettings.Music, 20);
+        Assert.Equal(0.05f, _audio.PlayingLoops.Single().Volume, 4);
+        // The sound toggle stays on top: the backend's global volume is untouched by the sliders.
+        Assert.Equal(1f, _audio.Volume);
+    }
+
+    private sealed class Tolerance : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+        public int GetHashCode(float v) => 0;
+    }
 }

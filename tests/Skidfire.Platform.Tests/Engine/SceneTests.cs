@@ -85,6 +85,57 @@ public class SceneTests
     }
 
     [Fact]
+    public void An_async_load_builds_its_scene_after_its_first_frame_and_starts_it_only_at_the_switch()
+    {
+        var journal = new List<string>();
+        int builds = 0;
+        using var host = TestHost.With(
+            new SceneDefinition("First", s => s.CreateObject("Old").AddComponent<Probe>().Set(journal, "old")),
+            new SceneDefinition("Second", s =>
+            {
+                builds++;
+                s.CreateObject("New").AddComponent<Probe>().Set(journal, "new");
+            }));
+        var load = host.Scenes.LoadAsync("Second");
+        load.ActivateWhenReady = true;
+        host.Step();
+        Assert.Equal(0, builds);
+        Assert.Null(host.Scenes.Upcoming);
+
+        host.Step();
+        Assert.Equal(1, builds);
+        Assert.Equal("Second", host.Scenes.Upcoming!.Name);
+        Assert.Null(host.Scenes.FindByName("New"));
+        Assert.DoesNotContain(journal, j => j.StartsWith("new.", StringComparison.Ordinal));
+
+        journal.Clear();
+        host.StepSeconds(0.2f);
+        Assert.True(load.IsDone);
+        Assert.Equal(1, builds);
+        Assert.Null(host.Scenes.Upcoming);
+        Assert.NotNull(host.Scenes.FindByName("New"));
+        int destroyed = journal.IndexOf("old.destroyed"), created = journal.IndexOf("new.create");
+        Assert.True(destroyed >= 0 && destroyed < created, string.Join(", ", journal));
+    }
+
+    [Fact]
+    public void An_async_load_that_is_ready_in_its_first_frame_builds_at_the_switch()
+    {
+        int builds = 0;
+        var host = new GameHost(new GameHostOptions(
+            [new SceneDefinition("First", _ => { }), new SceneDefinition("Second", s => { builds++; s.CreateObject("New"); })], Seed: 1) { SceneLoadSeconds = 0f });
+        using (host)
+        {
+            host.Scenes.Load(0);
+            host.Frame(0f);
+            host.Scenes.LoadAsync("Second").ActivateWhenReady = true;
+            host.Step(2);
+            Assert.Equal(1, builds);
+            Assert.NotNull(host.Scenes.FindByName("New"));
+        }
+    }
+
+    [Fact]
     public void An_unknown_scene_name_fails_loudly_with_the_names_that_exist()
     {
         using var host = TwoScenes();

@@ -65,6 +65,31 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
+    public void A_consumed_key_reads_as_up_until_let_go_through_repeats_and_the_next_press_counts_again()
+    {
+        _input.Hold(Key.Escape);
+        Step();
+        State.Consume(Key.Escape);
+        Assert.Equal((false, false, false), Edges(Key.Escape));
+        State.WriteKeyRepeat(Key.Escape);
+        Step(3);
+        Assert.Equal((false, false, false), Edges(Key.Escape));
+        _input.Release(Key.Escape);
+        Step();
+        Assert.Equal((false, false, false), Edges(Key.Escape));
+        _input.Press(Key.Escape);
+        Step();
+        Assert.Equal((true, true, false), Edges(Key.Escape));
+
+        // A tap consumed when it is already let go leaves the next press alone.
+        State.Consume(Key.Escape);
+        Step();
+        _input.Hold(Key.Escape);
+        Step();
+        Assert.Equal((true, true, false), Edges(Key.Escape));
+    }
+
+    [Fact]
     public void Edges_are_seen_by_the_frame_moments_that_follow_the_input_stage()
     {
         var probe = _host.Scenes.Active.CreateObject("Probe").AddComponent<EscapeProbe>();

@@ -133,6 +133,37 @@ public class ContactTests
         Assert.Equal(1, game.World.BodyCount);
     }
 
+    // A contact rule that throws (a full disk under a store write, a bug) is the rule's failure, not the
+    // frame's: it is logged, the other receivers still hear of the contact, and the game goes on.
+    [Fact]
+    public void A_contact_handler_that_throws_is_logged_and_the_other_handlers_and_the_frame_go_on()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            Gate(s, "Gate", new Vector3(0f, 1f, 0f));
+            Runner(s, new Vector3(0f, 0f, 10f));
+            PhysicsScene.Ground(s, y: -3f);
+            PhysicsScene.Crate(s, "Crate", new Vector3(20f, -2f, 0f)).AddComponent<ThrowOnContact>();
+        });
+        var car = game.Find("Car");
+        car.AddComponent<ThrowOnContact>();
+        var after = car.AddComponent<ContactLog>();
+        game.Steps(100);
+
+        Assert.Equal(["Gate"], after.Triggers);
+        Assert.Equal(["Ground"], game.Find("Crate").GetComponent<ContactLog>()!.Collisions);
+        Assert.Contains(game.Host.Log.Lines, l => l.StartsWith("ThrowOnContact.OnTriggerEntered on 'Car' failed:"));
+        Assert.Contains(game.Host.Log.Lines, l => l.StartsWith("ThrowOnContact.OnCollided on 'Crate' failed:"));
+        Assert.InRange(car.Transform.Position.Z, 12f, 16f);
+    }
+
+    private sealed class ThrowOnContact : Component
+    {
+        protected internal override void OnTriggerEntered(SceneObject other) => throw new IOException("disk full");
+
+        protected internal override void OnCollided(SceneObject other) => throw new IOException("disk full");
+    }
+
     private sealed class CloseOnEntry : Component
     {
         protected internal override void OnTriggerEntered(SceneObject other) => GetComponent<BoxCollider>()!.Enabled = false;

@@ -25,7 +25,6 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [InlineData("text file")]
     [InlineData("truncated store")]
     [InlineData("foreign database")]
-    [InlineData("value of another type")]
     public void An_unreadable_file_is_set_aside_logged_and_replaced_by_an_empty_store(string kind)
     {
         WriteUnreadable(kind);
@@ -84,6 +83,37 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal(4, reopened.GetInt("level"));
     }
 
+    // One odd value must not cost the player the rest of their progress: the file is still kept aside
+    // whole, but the new store starts with every value that could be read.
+    [Fact]
+    public void Values_of_a_foreign_type_are_dropped_and_logged_and_the_rest_carried_over()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("TotalEarning", 1200);
+            store.SetString("PlayerName", "Ada");
+        }
+        RunSql("INSERT INTO prefs (key, value) VALUES ('real', 2.5), ('blob', x'00ff'), ('wide', 9000000000), ('line\nforged', 1.5)");
+        var original = File.ReadAllBytes(StorePath);
+
+        using (var store = Open())
+        {
+            Assert.Equal((1200, "Ada"), (store.GetInt("TotalEarning"), store.GetString("PlayerName")));
+            Assert.Equal((0, ""), (store.GetInt("real"), store.GetString("blob")));
+            Assert.False(string.IsNullOrWhiteSpace(store.RecoveryNotice));
+        }
+
+        Assert.Equal(original, File.ReadAllBytes($"{StorePath}.corrupt-{Stamp}"));
+        Assert.Contains(_log.Lines, l => l.Contains("key 'real'") && l.Contains("real number"));
+        Assert.Contains(_log.Lines, l => l.Contains("key 'blob'") && l.Contains("binary"));
+        Assert.Contains(_log.Lines, l => l.Contains("key 'wide'") && l.Contains("too large"));
+        Assert.Contains(_log.Lines, l => l.Contains(@"key 'line\nforged'"));
+        Assert.All(_log.Lines, l => Assert.DoesNotContain('\n', l));
+        using var reopened = Open();
+        Assert.Null(reopened.RecoveryNotice);
+        Assert.Equal(1200, reopened.GetInt("TotalEarning"));
+    }
+
     private void WriteUnreadable(string kind)
     {
         switch (kind)
@@ -107,11 +137,6 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 break;
             case "foreign database":
                 RunSql("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('ada', 3)");
-                break;
-            case "value of another type":
-                using (var store = Open())
-                    store.SetInt("level", 2);
-                RunSql("INSERT INTO prefs (key, value) VALUES ('blob', x'00ff')");
                 break;
         }
     }

@@ -41,6 +41,30 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void Group_opacity_multiplies_down_the_tree_and_leaves_hit_testing_alone()
+    {
+        using var ui = new UiFixture();
+        var outer = ui.Place("Outer", Vector2.Zero, new Vector2(400, 300));
+        outer.AddComponent<UiGroup>().Alpha = 0.5f;
+        var inner = ui.Place("Inner", Vector2.Zero, new Vector2(200, 100), outer);
+        var fade = inner.AddComponent<UiGroup>();
+        fade.Alpha = 0.5f;
+        var button = ui.AddButton("Button", Vector2.Zero, new Vector2(100, 50), inner);
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        ui.Step();
+
+        float AlphaOf(string name) => ui.Ui.DrawList.Single(n => n.Object.Name == name).Alpha;
+        Assert.Equal(1f, AlphaOf("Canvas"));
+        Assert.Equal(0.5f, AlphaOf("Outer"));
+        Assert.Equal(0.25f, AlphaOf("Button"));
+        fade.Alpha = 0f;
+        ui.Click("Button");
+        Assert.Equal(0f, AlphaOf("Button"));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Children_lay_out_in_their_parent_and_plain_objects_take_the_parent_rect()
     {
         using var ui = new UiFixture(1920, 1080);

@@ -11,7 +11,7 @@ public sealed record CarEffectsTuning(SmokeTuning Smoke, MarksTuning Marks, Exha
 
     public static CarEffectsTuning Load(ContentFolder content)
     {
-        var tuning = content.Load<CarEffectsTuning>(File);
+        var tuning = content.Load(File, GameJson.Default.CarEffectsTuning);
         var check = new ContentCheck(File);
         check.Required("smoke", tuning.Smoke).Check(check, "smoke");
         check.Required("marks", tuning.Marks).Check(check, "marks");

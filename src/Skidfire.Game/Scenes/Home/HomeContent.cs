@@ -9,7 +9,7 @@ public sealed record HomeContent(HomePalette Palette, HomeTexts Texts, HomeTunin
     public static HomeContent Load(ContentFolder folder, int carCount) => new(
         HomePalette.Load(folder),
         HomeTexts.Load(folder),
-        folder.Load<HomeTuning>(HomeTuning.File).Checked(),
-        folder.Load<SettingsLayout>(SettingsLayout.File).Checked(),
-        folder.Load<ShowroomData>(ShowroomData.File).Checked(carCount));
+        folder.Load(HomeTuning.File, GameJson.Default.HomeTuning).Checked(),
+        folder.Load(SettingsLayout.File, GameJson.Default.SettingsLayout).Checked(),
+        folder.Load(ShowroomData.File, GameJson.Default.ShowroomData).Checked(carCount));
 }

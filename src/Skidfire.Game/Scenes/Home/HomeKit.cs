@@ -68,15 +68,19 @@ internal sealed class HomeKit(HomeContent content)
         Bold(Text(parent, "Title", title, 42f, P["text"], TopLeft, new Vector2(600f, 50f), offset + new Vector2(22f, -3f), TextAlign.Left));
     }
 
+    /// <summary>Where the player's chip sits: top right, under the banner the ad service shows in that corner.</summary>
+    public static readonly Vector2 ChipOffset = new(-24f, 62f);
+    public static readonly Vector2 ChipSize = new(420f, 58f);
+
     /// <summary>A glass chip with the player's name and the coin balance; returns the two labels.</summary>
-    public (Label Name, Label Coins) PlayerChip(SceneObject parent, Vector2 offset)
+    public (Label Name, Label Coins) PlayerChip(SceneObject parent)
     {
-        var chip = Glass(parent, "PlayerChip", TopRight, new Vector2(420f, 64f), offset, radius: 32f);
-        Text(chip, "DriverCaption", T["driver"], 14f, P["muted"], Left, new Vector2(200f, 20f), new Vector2(26f, -13f), TextAlign.Left);
-        var name = Bold(Text(chip, "PlayerName", "", 24f, P["text"], Left, new Vector2(220f, 30f), new Vector2(26f, 10f), TextAlign.Left));
-        Fill(Rect(chip, "Divider", Centre, new Vector2(1.5f, 38f), new Vector2(60f, 0f)), P["glassOutline"]);
-        Coin(chip, Right, new Vector2(-128f, 0f), 30f);
-        var coins = Bold(Text(chip, "Coins", "", 24f, P["gold"], Right, new Vector2(110f, 30f), new Vector2(-16f, 0f), TextAlign.Left));
+        var chip = Glass(parent, "PlayerChip", TopRight, ChipSize, ChipOffset, radius: ChipSize.Y / 2f);
+        Text(chip, "DriverCaption", T["driver"], 13f, P["muted"], Left, new Vector2(200f, 18f), new Vector2(26f, -12f), TextAlign.Left);
+        var name = Bold(Text(chip, "PlayerName", "", 22f, P["text"], Left, new Vector2(220f, 28f), new Vector2(26f, 9f), TextAlign.Left));
+        Fill(Rect(chip, "Divider", Right, new Vector2(1.5f, 34f), new Vector2(-166f, 0f)), P["glassOutline"]);
+        Coin(chip, Right, new Vector2(-124f, 0f), 28f);
+        var coins = Bold(Text(chip, "Coins", "", 22f, P["gold"], Right, new Vector2(112f, 28f), new Vector2(-10f, 0f), TextAlign.Left));
         return (name, coins);
     }
 

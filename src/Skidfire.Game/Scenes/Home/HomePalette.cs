@@ -15,7 +15,7 @@ public sealed class HomePalette
     public static HomePalette Load(ContentFolder folder)
     {
         var colors = new Dictionary<string, Rgba>();
-        foreach (var (name, hex) in folder.Load<Dictionary<string, string>>(File))
+        foreach (var (name, hex) in folder.Load(File, GameJson.Default.DictionaryStringString))
         {
             try
             {

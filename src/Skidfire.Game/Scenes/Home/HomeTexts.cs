@@ -11,7 +11,7 @@ public sealed class HomeTexts
 
     private HomeTexts(Dictionary<string, string> texts) => _texts = texts;
 
-    public static HomeTexts Load(ContentFolder folder) => new(folder.Load<Dictionary<string, string>>(File));
+    public static HomeTexts Load(ContentFolder folder) => new(folder.Load(File, GameJson.Default.DictionaryStringString));
 
     public string this[string name] => _texts.TryGetValue(name, out var t) ? t : throw new ContentException(File, name, "is missing");
 }

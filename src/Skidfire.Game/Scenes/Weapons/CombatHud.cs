@@ -16,7 +16,8 @@ public static class CombatHud
         var root = Fill(gamePanel, WarningName);
         var hud = root.AddComponent<MissileWarning>();
         hud.Ahead = Arrow(root, "WarningAhead", "^  MISSILE  ^", Top, new Vector2(0f, 104f), warning);
-        hud.Behind = Arrow(root, "WarningBehind", "v  MISSILE  v", Bottom, new Vector2(0f, -84f), warning);
+        // Above the speedometer at the bottom of the screen.
+        hud.Behind = Arrow(root, "WarningBehind", "v  MISSILE  v", Bottom, new Vector2(0f, -150f), warning);
         hud.Left = Arrow(root, "WarningLeft", "<<  MISSILE", UiKit.Left, new Vector2(24f, 0f), warning);
         hud.Right = Arrow(root, "WarningRight", "MISSILE  >>", UiKit.Right, new Vector2(-190f, 0f), warning);
         var beep = root.CreateChild("WarningBeep");

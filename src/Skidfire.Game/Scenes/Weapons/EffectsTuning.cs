@@ -1,7 +1,8 @@
 namespace Skidfire.Game.Scenes.Weapons;
 
-/// <summary>The bursts: a missile's impact, a mine's explosion, a strike's discharge, a collected box.</summary>
-public sealed record EffectsTuning(EffectTuning Impact, EffectTuning Explosion, EffectTuning Discharge, EffectTuning BoxBurst)
+/// <summary>The bursts: a missile's impact, a mine's explosion, a strike's discharge, a collected box, the
+/// sparks off the player's car when a weapon hits it.</summary>
+public sealed record EffectsTuning(EffectTuning Impact, EffectTuning Explosion, EffectTuning Discharge, EffectTuning BoxBurst, EffectTuning HitSparks)
 {
     internal void Check(ContentCheck check)
     {
@@ -9,5 +10,6 @@ public sealed record EffectsTuning(EffectTuning Impact, EffectTuning Explosion, 
         check.Required("effects.explosion", Explosion).Check(check, "effects.explosion");
         check.Required("effects.discharge", Discharge).Check(check, "effects.discharge");
         check.Required("effects.boxBurst", BoxBurst).Check(check, "effects.boxBurst");
+        check.Required("effects.hitSparks", HitSparks).Check(check, "effects.hitSparks");
     }
 }

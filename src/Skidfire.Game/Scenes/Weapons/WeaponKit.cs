@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skidfire.Game.Looks;
 using Skidfire.Game.Presentation.Utilities;
 using Skidfire.Game.Race;
 using Skidfire.Game.Vehicle;
@@ -16,10 +17,14 @@ namespace Skidfire.Game.Scenes.Weapons;
 /// The weapon templates of every launcher and the effect bursts, built once per run from
 /// content/weapons/weapons.json. The player's missile, mine and strike carry the tags opponents react
 /// to and the missile seeks "Enemy"; an opponent's carry "EnemyMissile", "Bomb" and "Electric" and its
-/// missile seeks "Player". Every burst removes itself once its particles are done.
+/// missile seeks "Player". Every burst removes itself once its particles are done. All are pooled: a
+/// weapon or burst spawned in a race reuses one that has gone.
 /// </summary>
 public sealed class WeaponKit
 {
+    /// <summary>Objects of each template made while the race is set up: a pack firing at once still spawns from the pool.</summary>
+    private const int PrewarmedEach = 4;
+
     private readonly WeaponTuning _tuning;
     private readonly WeaponMeshes _meshes = new();
     private readonly Func<string, AudioClip> _clip;
@@ -32,6 +37,7 @@ public sealed class WeaponKit
         Explosion = Burst("Explosion", tuning.Effects.Explosion);
         Discharge = Burst("Discharge", tuning.Effects.Discharge);
         BoxBurst = Burst("BoxBurst", tuning.Effects.BoxBurst);
+        HitSparks = Burst("HitSparks", tuning.Effects.HitSparks);
         PlayerMissile = Missile(Tags.MissileForAi, Tags.Enemy, Rgba.Parse(tuning.Missile.PlayerColor));
         EnemyMissile = Missile(WeaponTags.EnemyMissile, Tags.Player, Rgba.Parse(tuning.Missile.EnemyColor));
         PlayerMine = Mine(Tags.BombForAi, Rgba.Parse(tuning.Mine.PlayerLightColor));
@@ -44,6 +50,7 @@ public sealed class WeaponKit
     public Template Explosion { get; }
     public Template Discharge { get; }
     public Template BoxBurst { get; }
+    public Template HitSparks { get; }
     public Template PlayerMissile { get; }
     public Template EnemyMissile { get; }
     public Template PlayerMine { get; }
@@ -51,13 +58,18 @@ public sealed class WeaponKit
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
 
-    /// <summary>The host's kit, built from its content folder and sound registry on first use.</summary>
+    private Template[] All => [Impact, Explosion, Discharge, BoxBurst, PlayerMissile, EnemyMissile, PlayerMine, EnemyMine, PlayerStrike, EnemyStrike];
+
+    /// <summary>The host's kit, built on first use from the game's content (checked at start), else from
+    /// the content folder, and the sound registry.</summary>
     public static WeaponKit Of(GameHost host)
     {
         if (host.Find<WeaponKit>() is { } kit) return kit;
         var clips = AudioClips.Of(host);
-        kit = new WeaponKit(WeaponTuning.Load(host.Get<ContentFolder>()), name => clips.Find(name) ?? new AudioClip(name, 1f));
+        var tuning = host.Find<GameContent>()?.Weapons ?? WeaponTuning.Load(host.Get<ContentFolder>());
+        kit = new WeaponKit(tuning, name => clips.Find(name) ?? new AudioClip(name, 1f));
         host.Register(kit);
+        foreach (var template in kit.All) host.Prewarm(template, PrewarmedEach);
         return kit;
     }
 
@@ -84,6 +96,23 @@ public sealed class WeaponKit
         trigger.electricParticles = Discharge;
         trigger.bombParticles = Explosion;
         trigger.aIMissileLauncher = launcher;
+    }
+
+    /// <summary>Lets a car show the hits it takes on its model; the player's car also throws sparks and shakes the view.</summary>
+    public HitReaction AddHitReaction(SceneObject car, bool player)
+    {
+        var show = _tuning.HitShow;
+        var reaction = car.AddComponent<HitReaction>();
+        reaction.Model = car.FindChild(CarLookBuilder.ModelName);
+        reaction.Seconds = player ? show.PlayerSeconds : AICarTrigger.HoldSeconds;
+        reaction.HopM = show.HopM;
+        reaction.SpinTurns = show.SpinTurns;
+        if (player)
+        {
+            reaction.Sparks = HitSparks;
+            reaction.Shakes = true;
+        }
+        return reaction;
     }
 
     /// <summary>Puts the held-pickup icon over an opponent car.</summary>
@@ -132,7 +161,7 @@ public sealed class WeaponKit
         homing.hitObjectClip = _clip(WeaponSounds.MissileImpact);
         homing.collisionParticles = Impact;
         homing.tagToFind = seeks;
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private Template Mine(string tag, Rgba light) => new("Mine", root =>
     {
@@ -147,7 +176,7 @@ public sealed class WeaponKit
         var bomb = root.AddComponent<BombExplosion>();
         bomb.collisionParticles = Explosion;
         bomb.bombTimeClip = _clip(WeaponSounds.BombTick);
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private Template Strike(string tag, Rgba glow) => new("ElectricStrike", root =>
     {
@@ -165,7 +194,7 @@ public sealed class WeaponKit
         arcs.EmissionRate = s.ArcsPerSecond;
         arcs.Style = s.Arcs.ToStyle();
         root.AddComponent<ElectricCurrent>().collisionElectricParticles = Discharge;
-    }) { Tag = tag };
+    }) { Tag = tag, Pooled = true };
 
     private static Template Burst(string name, EffectTuning effect) => new(name, root =>
     {
@@ -175,7 +204,7 @@ public sealed class WeaponKit
         emitter.Burst = effect.Burst;
         emitter.Style = effect.Particles.ToStyle();
         root.AddComponent<ObjectDestroyer>().timeToDestroy = effect.Seconds;
-    });
+    }) { Pooled = true };
 
     private static MeshRenderer Part(SceneObject obj, MeshData mesh, Rgba color, bool glows = false)
     {

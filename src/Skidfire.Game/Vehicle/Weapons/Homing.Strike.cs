@@ -12,7 +12,8 @@ public sealed partial class Homing
     /// Three independent tests on every contact: an object named "Enemy" is struck (held, released 1.2 s of
     /// real time later, +10 score, "STRIKE !", the missile lingers 2 s); anything else ends the missile at
     /// the end of the frame; a car tagged "Player" is also struck (held, stopped, +0). A hit on the
-    /// player's car therefore runs the last two: two impact effects, the impact sound twice.
+    /// player's car therefore runs the last two: two impact effects, the impact sound twice. A car in its
+    /// respawn grace is not struck: the missile bursts on it harmlessly.
     /// </summary>
     protected override void OnCollided(SceneObject other)
     {
@@ -39,7 +40,7 @@ public sealed partial class Homing
             PlayAtMissile(hitObjectClip);
             Destroy(SceneObject);
         }
-        if (other.Tag == Tags.Player)
+        if (other.Tag == Tags.Player && !RespawnGhost.Protects(other))
         {
             PlayAtMissile(hitObjectClip);
             StopTrail();
@@ -67,6 +68,7 @@ public sealed partial class Homing
     private static void Hold(SceneObject struck)
     {
         if (struck.GetComponent<Body>() is { } body) body.IsKinematic = true;
+        struck.GetComponent<HitReaction>()?.Play();
     }
 
     private void StopTrail()

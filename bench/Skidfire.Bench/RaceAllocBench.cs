@@ -1,0 +1,80 @@
+using Skidfire.Game;
+using Skidfire.Game.Frontend;
+using Skidfire.Game.Race;
+using Skidfire.Game.Vehicle;
+using Skidfire.Platform.Audio;
+using Skidfire.Platform.Content;
+using Skidfire.Platform.Services;
+using Skidfire.Platform.Store;
+using Skidfire.Testing;
+
+namespace Skidfire.Bench;
+
+/// <summary>
+/// Whole races with weapons at the window's 60 frames a second, the autopilot firing every pickup:
+/// the bytes each race frame allocates on every thread. The first race of a level warms up (code, pools,
+/// the physics pair table); the race is then restarted as the restart button does and every frame from
+/// the start signal to the last frame before the finish (or failure) is counted. A frame that allocates
+/// fails the run.
+/// </summary>
+public sealed class RaceAllocBench : IBench
+{
+    private static readonly int[] Levels = [1, 8, 15];
+
+    public string Name => "race-alloc";
+
+    public IReadOnlyList<Figure> Run()
+    {
+        var content = ContentFolder.Locate();
+        long worst = 0;
+        foreach (int level in Levels)
+        {
+            long worstFrame = Race(content, level, sampler: null);
+            worst = Math.Max(worst, worstFrame);
+            if (worstFrame == 0) continue;
+            // Again with the runtime's allocation samples on: they allocate themselves, so only their types are shown.
+            using var sampler = new AllocationSampler();
+            Race(content, level, sampler);
+            foreach (var line in sampler.Top(12)) Console.WriteLine($"race-alloc:   {line}");
+        }
+        return [Figure.Allocation($"race frame allocation, levels {string.Join("/", Levels)} with weapons (worst frame)", worst)];
+    }
+
+    private static long Race(ContentFolder content, int level, AllocationSampler? sampler)
+    {
+        var store = PreferenceStore.InMemory();
+        var services = new GameServices(store, new Analytics(new RecordingAnalyticsSink()), new RecordingDevice(new Platform.Engine.EngineLog()), new SilentAudio(), content);
+        using var run = RaceAutoplay.Start(services, level, car: 0, seed: 1, frameSeconds: 1f / 60f);
+        run.Run();
+        run.Host.Scenes.Load(SceneNames.GamePlay);
+        run.Host.Frame(0f);
+        run.Host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
+        var gm = GameManager.instance!;
+        while (!gm.isGameStarted) run.Step();
+
+        sampler?.Start();
+        int frames = 0, allocating = 0, firstAt = -1;
+        long worst = 0, total = 0;
+        while (frames < 60 * 200)
+        {
+            long before = Measure.AllocatedBytes();
+            run.Step();
+            long bytes = Measure.AllocatedBytes() - before;
+            // The frame that ends the race does the result's work (the store, analytics): not a race frame.
+            if (gm.isLevelCompleted || gm.isLevelFailed) break;
+            if (bytes > 0)
+            {
+                allocating++;
+                total += bytes;
+                worst = Math.Max(worst, bytes);
+                if (firstAt < 0) firstAt = frames;
+            }
+            frames++;
+        }
+        sampler?.Stop();
+        var result = run.Result();
+        Console.WriteLine($"race-alloc: level {level}: {result.Outcome}, {result.Hits.Missile + result.Hits.Mine + result.Hits.Strike} hits dealt; {frames} race frames, " +
+            $"{allocating} allocated ({total} B in all, worst {worst} B{(firstAt >= 0 ? $", first at frame {firstAt}" : "")})");
+        return worst;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Skidfire.Desktop.Diagnostics;
+
+/// <summary>
+/// The figures <c>--fps</c> prints at exit: frame times per phase (race, intro, the rest), and for the
+/// race's frames the mesh draw calls, triangles and bytes allocated on every thread per frame.
+/// </summary>
+public sealed class RunSummary
+{
+    /// <summary>Frames of each phase left out while shaders, meshes and code warm up.</summary>
+    public const int WarmupFrames = 30;
+
+    private const int Capacity = 1 << 16;
+
+    private readonly FrameStats[] _phases = [new(), new(), new()];
+    private readonly List<int> _drawCalls = new(Capacity);
+    private readonly List<int> _triangles = new(Capacity);
+    private long _worstAllocation;
+    private int _allocatingFrames;
+    private int _raceFrames;
+
+    public void Add(FramePhase phase, float seconds, int drawCalls, int triangles, long allocatedBytes)
+    {
+        _phases[(int)phase].Add(seconds);
+        if (phase != FramePhase.Race) return;
+        _raceFrames++;
+        if (_raceFrames <= WarmupFrames) return;
+        _drawCalls.Add(drawCalls);
+        _triangles.Add(triangles);
+        if (allocatedBytes <= 0) return;
+        _allocatingFrames++;
+        _worstAllocation = Math.Max(_worstAllocation, allocatedBytes);
+    }
+
+    public IEnumerable<string> Lines(int quality, int width, int height)
+    {
+        foreach (var phase in new[] { FramePhase.Race, FramePhase.Intro, FramePhase.Other })
+        {
+            var (median, p99, frames) = _phases[(int)phase].Run(WarmupFrames);
+            if (frames == 0) continue;
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"{Name(phase)} frames: {frames} at quality {quality}, {width}x{height}: median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms");
+        }
+        if (_drawCalls.Count == 0) yield break;
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"race draw: median {Median(_drawCalls)} mesh draw calls and {Median(_triangles)} triangles per frame, at most {_drawCalls.Max()} and {_triangles.Max()}");
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"race allocation: {_allocatingFrames} of {_drawCalls.Count} race frames allocated, worst {_worstAllocation} B");
+    }
+
+    private static string Name(FramePhase phase) => phase switch
+    {
+        FramePhase.Race => "race",
+        FramePhase.Intro => "intro",
+        _ => "other",
+    };
+
+    private static int Median(List<int> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+}

@@ -1,0 +1,7 @@
+namespace Skidfire.Platform.Services.Ads;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}
