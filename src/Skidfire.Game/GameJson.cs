@@ -8,6 +8,7 @@ using Skidfire.Game.Scenes;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Scenes.Hud;
 using Skidfire.Game.Scenes.Weapons;
+using Skidfire.Game.World;
 
 namespace Skidfire.Game;
 
@@ -33,4 +34,6 @@ namespace Skidfire.Game;
 [JsonSerializable(typeof(CreativesData))]
 [JsonSerializable(typeof(PanelEventsData))]
 [JsonSerializable(typeof(ControlsContent))]
+[JsonSerializable(typeof(WorldTheme))]
+[JsonSerializable(typeof(KitList))]
 public sealed partial class GameJson : JsonSerializerContext;

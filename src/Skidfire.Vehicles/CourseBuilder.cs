@@ -7,8 +7,9 @@ namespace Skidfire.Vehicles;
 
 /// <summary>
 /// Turns course data into scene objects: a root with the <see cref="Course"/> component; the road (drawn and
-/// a static mesh collider), kerbs and lines, walls (drawn and colliding), pillars under bridges, and a
-/// ground plane with a collider that catches anything thrown off the course.
+/// a static mesh collider), kerbs and lines, walls (drawn and colliding) or, without walls, the deck's
+/// sides and edge beams, pillars under bridges, and a ground plane with a collider that catches anything
+/// thrown off the course.
 /// </summary>
 public static class CourseBuilder
 {
@@ -17,7 +18,8 @@ public static class CourseBuilder
     /// <summary>Waypoint spacing of built courses, in metres.</summary>
     public const float WaypointSpacing = 8f;
 
-    public static Course Build(Scene scene, string name, CourseData data, Transform? parent = null)
+    /// <param name="groundPlane">Draws the plain ground plane; false when the caller brings its own land.</param>
+    public static Course Build(Scene scene, string name, CourseData data, Transform? parent = null, bool groundPlane = true)
     {
         data.Validate(name);
         var path = new CoursePath(data);
@@ -26,19 +28,23 @@ public static class CourseBuilder
         course.Initialise(name, path, WaypointSpacing);
 
         var surface = Rgba.Parse(data.SurfaceColor);
-        AddMeshes(root, "Road", CourseMeshes.Road(path, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false, friction: 0.6f);
+        AddMeshes(root, "Road", CourseMeshes.Road(path, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false, friction: 0.6f, SurfacePattern.Asphalt);
         AddMeshes(root, "Markings", CourseMeshes.Markings(path, Rgba.Parse(data.KerbColor), Rgba.Parse(data.LineColor)), Rgba.White, collide: false, shadows: false);
         var wallColor = Rgba.Parse(data.WallColor);
         if (data.WallHeightM > 0f)
             AddMeshes(root, "Wall", CourseMeshes.Walls(path, data.WallHeightM, wallColor), Rgba.White, collide: true, shadows: true, friction: 0f);
+        else
+            AddMeshes(root, "Deck", CourseMeshes.Deck(path, wallColor), Rgba.White, collide: false, shadows: true);
         AddMeshes(root, "Pillars", CourseMeshes.Pillars(path, wallColor), Rgba.White, collide: false, shadows: true);
 
         var (min, max) = CourseMeshes.Bounds(path, 150f);
         float groundY = CourseMeshes.Ground(path);
-        var ground = root.CreateChild("Ground");
-        var plane = ground.AddComponent<MeshRenderer>();
-        plane.Mesh = CourseMeshes.GroundPlane(path, min, max, Rgba.Parse(data.GroundColor));
-        plane.CastsShadows = false;
+        if (groundPlane)
+        {
+            var plane = root.CreateChild("Ground").AddComponent<MeshRenderer>();
+            plane.Mesh = CourseMeshes.GroundPlane(path, min, max, Rgba.Parse(data.GroundColor));
+            plane.CastsShadows = false;
+        }
         var floor = root.CreateChild("GroundCollider");
         var box = floor.AddComponent<BoxCollider>();
         box.Size = new Vector3(max.X - min.X, 2f, max.Z - min.Z);
@@ -46,8 +52,12 @@ public static class CourseBuilder
         return course;
     }
 
+    /// <summary>The height of the course's ground: a little below the lowest edge of its road.</summary>
+    public static float GroundHeight(CoursePath path) => CourseMeshes.Ground(path);
+
     /// <param name="friction">Walls have none, so that a car touching one slides along it rather than sticking.</param>
-    private static void AddMeshes(SceneObject root, string name, IReadOnlyList<MeshData> meshes, Rgba color, bool collide, bool shadows, float friction = 0.2f)
+    private static void AddMeshes(SceneObject root, string name, IReadOnlyList<MeshData> meshes, Rgba color, bool collide, bool shadows, float friction = 0.2f,
+        SurfacePattern pattern = SurfacePattern.None)
     {
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -56,6 +66,7 @@ public static class CourseBuilder
             renderer.Mesh = meshes[i];
             renderer.Color = color;
             renderer.CastsShadows = shadows;
+            renderer.Pattern = pattern;
             if (!collide) continue;
             var collider = part.AddComponent<MeshCollider>();
             collider.Mesh = meshes[i];

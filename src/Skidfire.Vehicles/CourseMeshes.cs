@@ -12,21 +12,97 @@ internal static class CourseMeshes
     /// <summary>Above this height the road is a deck: deeper sides and an underside.</summary>
     private const float DeckHeight = 1.5f;
 
-    /// <summary>The drivable surface (also its collider), split into strips across.</summary>
+    /// <summary>The drivable surface (also its collider), split into strips across: the edges lighter with
+    /// dust, the middle darkened where tyres run, and worn or patched stretches along it.</summary>
     public static IReadOnlyList<MeshData> Road(CoursePath path, int strips, Rgba surface)
     {
         var b = new MeshBuilder();
-        var edge = Shade(surface, 0.88f);
+        var edge = Shade(surface, 1.1f);
+        int row = 0;
         ForEachSection(path, (r0, r1) =>
         {
+            float wear = 0.95f + 0.1f * SmoothNoise(row / 19f);
+            bool patched = Hash(row / 7) > 0.9f;
             for (int k = 0; k < strips; k++)
             {
                 float u0 = -0.5f + (float)k / strips, u1 = -0.5f + (float)(k + 1) / strips;
-                var color = k == 0 || k == strips - 1 ? edge : surface;
+                bool outer = k == 0 || k == strips - 1;
+                float f = wear * (outer ? 1f : 0.94f + 0.04f * SmoothNoise(row / 11f + k * 5.3f));
+                if (patched && Hash(row / 7 * 31 + k) > 0.5f) f *= 0.84f;
+                var color = Shade(outer ? edge : surface, f);
                 b.Quad(r0.At(u0 * r0.RoadWidth), r0.At(u1 * r0.RoadWidth), r1.At(u1 * r1.RoadWidth), r1.At(u0 * r1.RoadWidth), r0.Up, r0.Up, r1.Up, r1.Up, color);
+            }
+            row++;
+        });
+        return b.Build();
+    }
+
+    /// <summary>A road without walls: the slab's sides down to the ground (a deck's sides and underside
+    /// where it is raised) and a low beam along each edge of a deck.</summary>
+    public static IReadOnlyList<MeshData> Deck(CoursePath path, Rgba color)
+    {
+        var b = new MeshBuilder();
+        var side = Shade(color, 0.8f);
+        var under = Shade(color, 0.55f);
+        var beam = Shade(color, 1.08f);
+        float ground = Ground(path);
+        ForEachSection(path, (r0, r1) =>
+        {
+            bool raised = r0.Position.Y - ground > DeckHeight || r1.Position.Y - ground > DeckHeight;
+            for (int s = -1; s <= 1; s += 2)
+            {
+                var e0 = r0.At(s * r0.RoadWidth * 0.5f);
+                var e1 = r1.At(s * r1.RoadWidth * 0.5f);
+                var out0 = s * Horizontal(r0.Right);
+                var out1 = s * Horizontal(r1.Right);
+                var f0 = new Vector3(e0.X, raised ? e0.Y - 1.2f : ground, e0.Z);
+                var f1 = new Vector3(e1.X, raised ? e1.Y - 1.2f : ground, e1.Z);
+                if (s > 0) b.Quad(e0, f0, f1, e1, out0, out0, out1, out1, side);
+                else b.Quad(e0, e1, f1, f0, out0, out1, out1, out0, side);
+                if (!raised) continue;
+                var lift = Vector3.UnitY * 0.35f;
+                var w0 = out0 * 0.4f;
+                var w1 = out1 * 0.4f;
+                if (s > 0)
+                {
+                    b.Quad(e0 + lift, e0 + w0 + lift, e1 + w1 + lift, e1 + lift, Vector3.UnitY, Vector3.UnitY, beam);
+                    b.Quad(e0, e0 + lift, e1 + lift, e1, -out0, -out0, -out1, -out1, beam);
+                    b.Quad(e0 + w0 + lift, e0 + w0, e1 + w1, e1 + w1 + lift, out0, out0, out1, out1, side);
+                }
+                else
+                {
+                    b.Quad(e0 + lift, e1 + lift, e1 + w1 + lift, e0 + w0 + lift, Vector3.UnitY, Vector3.UnitY, beam);
+                    b.Quad(e0, e1, e1 + lift, e0 + lift, -out0, -out1, -out1, -out0, beam);
+                    b.Quad(e0 + w0 + lift, e1 + w1 + lift, e1 + w1, e0 + w0, out0, out1, out1, out0, side);
+                }
+            }
+            if (raised)
+            {
+                var l0 = r0.At(-r0.RoadWidth * 0.5f) - Vector3.UnitY * 1.2f;
+                var l1 = r1.At(-r1.RoadWidth * 0.5f) - Vector3.UnitY * 1.2f;
+                var g0 = r0.At(r0.RoadWidth * 0.5f) - Vector3.UnitY * 1.2f;
+                var g1 = r1.At(r1.RoadWidth * 0.5f) - Vector3.UnitY * 1.2f;
+                b.Quad(l0, l1, g1, g0, -Vector3.UnitY, -Vector3.UnitY, under);
             }
         });
         return b.Build();
+    }
+
+    /// <summary>Smooth noise along one axis, 0..1, from the integer hash.</summary>
+    private static float SmoothNoise(float x)
+    {
+        int i = (int)MathF.Floor(x);
+        float f = x - i;
+        f = f * f * (3f - 2f * f);
+        return Hash(i) + (Hash(i + 1) - Hash(i)) * f;
+    }
+
+    private static float Hash(int i)
+    {
+        uint h = (uint)i * 2654435761u;
+        h = (h ^ (h >> 15)) * 2246822519u;
+        h ^= h >> 13;
+        return (h & 0xFFFF) / 65535f;
     }
 
     /// <summary>Kerbs in alternating blocks along both edges, a dashed centre line and a chequered start line.</summary>

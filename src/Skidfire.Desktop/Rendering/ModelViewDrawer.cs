@@ -18,7 +18,7 @@ internal sealed class ModelViewDrawer : IDisposable
     private const int UnusedFramesBeforeRelease = 120;
 
     private readonly MeshCache _meshes = new();
-    private readonly ShaderMaterial _lit = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly ShaderMaterial _lit = new(Shaders.LitVertex, Shaders.Lit(SurfacePattern.None, shadows: false, gloss: true));
     private readonly Dictionary<ModelView, (RenderTexture2D Target, long LastUsed, Vector3 Min, Vector3 Max)> _targets = [];
     private readonly List<(GpuMesh Mesh, Matrix4x4 Local, MeshRenderer Renderer)> _parts = [];
     private readonly List<ModelView> _stale = [];

@@ -7,27 +7,36 @@ using Camera = Skidfire.Platform.Graphics.Camera;
 namespace Skidfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws the open scenes through the current camera: sky, ground, every active mesh lit by the scene's
-/// light and fogged, with shadows and supersampling as the quality level asks. Call
+/// Draws the open scenes through the current camera: sky, horizon, ground, every active mesh (at the
+/// quality's scenery detail, culled by distance) lit by the scene's light and fogged, with shadows and supersampling as the quality level asks. Call
 /// <see cref="RenderOffscreen"/> before BeginDrawing and <see cref="Present"/> inside it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSlot = 10;
+    private const int NoiseSlot = 11;
 
     private readonly MeshCache _meshes = new();
     private readonly DrawCounter _draws = new();
-    private readonly ShaderMaterial _pixelLit = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly Dictionary<(SurfacePattern, bool, bool), ShaderMaterial> _pixelLit = [];
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
+    private readonly HashSet<ShaderMaterial> _prepared = [];
     private ShaderMaterial _lit;
+    private SceneEnvironment? _env;
+    private float _fogDensity;
+    private bool _shadowsOn;
     private readonly ShaderMaterial _depth = new(Shaders.DepthVertex, Shaders.DepthFragment);
-    private readonly ShaderMaterial _sky = new(Shaders.SkyVertex, Shaders.SkyFragment);
-    private readonly MeshData _skyDome = Shapes.Sphere(1f, 16, 24);
+    private readonly Dictionary<(bool, bool), ShaderMaterial> _skies = [];
+    private ShaderMaterial _sky = null!;
+    private readonly ShaderMaterial _horizon = new(Shaders.HorizonVertex, Shaders.HorizonFragment);
+    // Fine enough for the gradient worked out per vertex.
+    private readonly MeshData _skyDome = Shapes.Sphere(1f, 24, 36);
     // Fine enough that fog worked out per vertex (quality 0) still fades smoothly across it.
     private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 24);
     private readonly List<DrawItem> _items = [];
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobs = new();
+    private readonly NoiseTexture _noise = new();
     private readonly GroundMarkDrawer _marks = new();
     private ShadowMap? _shadowMap;
     private RenderTexture2D _supersampled;
@@ -37,12 +46,13 @@ internal sealed class SceneRenderer : IDisposable
     private Scene? _preloaded;
     private float _near;
     private float _far;
-    private (bool Emissive, float Gloss) _look;
+    private float _viewCone;
+    private (SurfacePattern Pattern, bool Emissive, float Gloss) _look;
 
     public SceneRenderer(ParticleDrawer particles)
     {
         _particles = particles;
-        _lit = _pixelLit;
+        _lit = _vertexLit;
     }
 
     public QualitySettings Quality { get; set; } = QualityLevels.Get(3);
@@ -96,8 +106,10 @@ internal sealed class SceneRenderer : IDisposable
             var focus = _view.Position + Flat(_view.Target - _view.Position) * (map.HalfExtent * 0.55f);
             map.Begin(focus, env.LightDirection);
             Rlgl.DisableBackfaceCulling();
+            // Only casters whose shadow can land on the mapped square; the rest are off the map anyway.
+            float reach = map.HalfExtent * 1.42f;
             foreach (var item in _items)
-                if (item.CastsShadows && !item.Emissive && !item.Translucent)
+                if (item.CastsShadows && !item.Emissive && !item.Translucent && Vector3.Distance(item.Center, focus) < reach + item.Radius)
                     foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _depth.Material, item.Transform);
             Rlgl.EnableBackfaceCulling();
             map.End();
@@ -129,6 +141,10 @@ internal sealed class SceneRenderer : IDisposable
         var position = t.Position + ViewOffset;
         _view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
         _near = camera.Near;
+        // Half the angle across the view's diagonal: the cone that culling tests against.
+        float aspect = Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight() : 16f / 9f;
+        float halfDiagonal = MathF.Atan(MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * MathF.Sqrt(1f + aspect * aspect));
+        _viewCone = MathF.Min(halfDiagonal, 1.5f);
         _far = MathF.Min(camera.Far, Quality.DrawDistance);
     }
 
@@ -163,20 +179,70 @@ internal sealed class SceneRenderer : IDisposable
                 _marks.Add(marks);
                 continue;
             }
-            if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer) continue;
-            var gpu = _meshes.Get(data);
+            if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer || renderer.Detail > Quality.SceneryDetail) continue;
             var world = obj.Transform.World;
+            var gpu = _meshes.Get(data);
             var center = Vector3.Transform(gpu.Center, world);
+            if (renderer.FarMesh is { } far && Vector3.DistanceSquared(center, eye) > Square(renderer.FarDistance * Quality.SceneryDistanceScale))
+            {
+                gpu = _meshes.Get(far);
+                center = Vector3.Transform(gpu.Center, world);
+            }
             float scale = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
                 MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
             float radius = gpu.Radius * MathF.Sqrt(scale);
             var toCenter = center - eye;
-            bool visible = toCenter.Length() - radius < _far && Vector3.Dot(toCenter, forward) > -radius;
+            float reach = renderer.CullDistance > 0f ? MathF.Min(_far, renderer.CullDistance * Quality.SceneryDistanceScale) : _far;
+            bool visible = toCenter.Length() - radius < reach && InView(toCenter, forward, radius);
             // Casters just behind the camera still throw shadows into view.
             if (!visible && !(renderer.CastsShadows && Quality.Shadows && toCenter.Length() - radius < 40f)) continue;
-            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows, renderer.Gloss, renderer.Translucent));
+            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows, renderer.Pattern, center, radius,
+                renderer.Gloss, renderer.Translucent));
         }
         for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), eye, forward);
+    }
+
+    private static float Square(float x) => x * x;
+
+    /// <summary>Switches to the lit program for a pattern, glossy or not (the vertex-lit one when lighting
+    /// is per vertex), giving it this frame's light, fog and shadow uniforms the first time it is used in
+    /// the frame.</summary>
+    private void UseLit(SurfacePattern pattern, bool glossy = false)
+    {
+        if (Quality.PerPixelLighting)
+        {
+            var key = (pattern, _shadowsOn, glossy);
+            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn, glossy));
+            _lit = program;
+        }
+        else _lit = _vertexLit;
+        if (!_prepared.Add(_lit) || _env is not { } env) return;
+        _lit.Set("lightDir", env.LightDirection);
+        _lit.Set("lightColor", env.LightColor.ToVector3());
+        _lit.Set("ambient", env.Ambient.ToVector3());
+        _lit.Set("groundAmbient", env.Ambient.ToVector3() * 0.6f + (env.Ground ?? env.FogColor).ToVector3() * 0.15f);
+        _lit.Set("viewPos", _view.Position);
+        _lit.Set("fogColor", env.FogColor.ToVector3());
+        _lit.Set("fogDensity", _fogDensity);
+        _lit.Set("emissive", 0f);
+        _lit.Set("gloss", 0f);
+        _lit.Set("skyTop", env.SkyTop.ToVector3());
+        _lit.Set("skyHorizon", env.SkyHorizon.ToVector3());
+        _lit.Set("noiseTex", NoiseSlot);
+        if (!_shadowsOn) return;
+        _lit.Set("lightVP", _shadowMap!.LightViewProjection);
+        _lit.Set("shadowSize", (float)_shadowMap.Size);
+        _lit.Set("shadowTexelWorld", _shadowMap.TexelMetres);
+        _lit.Set("shadowMap", ShadowSlot);
+    }
+
+    /// <summary>Whether a sphere at <paramref name="toCenter"/> from the eye touches the cone around the view.</summary>
+    private bool InView(Vector3 toCenter, Vector3 forward, float radius)
+    {
+        float distance = toCenter.Length();
+        if (distance <= radius) return true;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(toCenter, forward) / distance, -1f, 1f));
+        return angle - MathF.Asin(radius / distance) < _viewCone;
     }
 
     private void DrawWorld(GameHost host, SceneEnvironment env)
@@ -185,32 +251,24 @@ internal sealed class SceneRenderer : IDisposable
         ItemsDrawn = 0;
         if (!_hasView) return;
         float fogDensity = MathF.Max(env.FogDensity, Quality.MinimumFogDensity);
-        _lit = Quality.PerPixelLighting ? _pixelLit : _vertexLit;
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
 
-        _lit.Set("lightDir", env.LightDirection);
-        _lit.Set("lightColor", env.LightColor.ToVector3());
-        _lit.Set("ambient", env.Ambient.ToVector3());
-        _lit.Set("groundAmbient", env.Ambient.ToVector3() * 0.6f + (env.Ground ?? env.FogColor).ToVector3() * 0.15f);
-        _lit.Set("viewPos", _view.Position);
-        _lit.Set("fogColor", env.FogColor.ToVector3());
-        _lit.Set("fogDensity", fogDensity);
-        _lit.Set("skyTop", env.SkyTop.ToVector3());
-        _lit.Set("skyHorizon", env.SkyHorizon.ToVector3());
-        bool shadows = _shadowMap is { IsValid: true } && Quality.PerPixelLighting;
-        _lit.Set("shadowsOn", shadows ? 1 : 0);
+        _env = env;
+        _fogDensity = fogDensity;
+        _shadowsOn = _shadowMap is { IsValid: true } && Quality.PerPixelLighting;
+        _prepared.Clear();
+        bool shadows = _shadowsOn;
         if (shadows)
         {
-            _lit.Set("lightVP", _shadowMap!.LightViewProjection);
-            _lit.Set("shadowSize", (float)_shadowMap.Size);
-            _lit.Set("shadowTexelWorld", _shadowMap.TexelMetres);
-            _lit.Set("shadowMap", ShadowSlot);
             Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+            Rlgl.EnableTexture(_shadowMap!.DepthTextureId);
         }
-
-        PlainLook();
+        Rlgl.ActiveTextureSlot(NoiseSlot);
+        Rlgl.EnableTexture(_noise.Texture.Id);
+        Rlgl.ActiveTextureSlot(0);
+        _look = default;
+        UseLit(SurfacePattern.None);
         foreach (var item in _items)
             if (!item.Translucent) Draw(item);
         PlainLook();
@@ -218,23 +276,35 @@ internal sealed class SceneRenderer : IDisposable
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
         _blobs.Draw(_view.Position, fogDensity);
         _marks.Draw(_view.Position, fogDensity, _far, Quality.ParticleFraction, host.Clock.Time);
+        if (env.Horizon is { } horizon) DrawHorizon(env, horizon);
         DrawSky(env);
         DrawTranslucent();
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
         }
+        Rlgl.ActiveTextureSlot(NoiseSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         _particles.Draw(host, _view);
         Raylib.EndMode3D();
     }
 
+    /// <summary>One mesh in the lit program its pattern and gloss ask for, with its glow and gloss set.</summary>
     private void Draw(in DrawItem item)
     {
+        bool glossy = item.Gloss > 0f;
+        if (item.Pattern != _look.Pattern || glossy != _look.Gloss > 0f)
+        {
+            UseLit(item.Pattern, glossy);
+            _look = (item.Pattern, false, 0f);
+            _lit.Set("emissive", 0f);
+            _lit.Set("gloss", 0f);
+        }
         if (item.Emissive != _look.Emissive) _lit.Set("emissive", item.Emissive ? 1f : 0f);
         if (item.Gloss != _look.Gloss) _lit.Set("gloss", item.Gloss);
-        _look = (item.Emissive, item.Gloss);
+        _look = (item.Pattern, item.Emissive, item.Gloss);
         _lit.SetColor(item.Color);
         foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _lit.Material, item.Transform);
         ItemsDrawn++;
@@ -261,8 +331,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Back to the plain lit program, nothing glowing or glossy.</summary>
     private void PlainLook()
     {
+        UseLit(SurfacePattern.None);
         _lit.Set("emissive", 0f);
         _lit.Set("gloss", 0f);
         _look = default;
@@ -270,19 +342,41 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawSky(SceneEnvironment env)
     {
+        var key = (env.StarBrightness > 0f, env.CloudCover > 0f);
+        if (!_skies.TryGetValue(key, out var sky)) _skies[key] = sky = new ShaderMaterial(Shaders.SkyVertex, Shaders.Sky(key.Item1, key.Item2));
+        _sky = sky;
+        _sky.Set("noiseTex", NoiseSlot);
         _sky.Set("viewPos", _view.Position);
         _sky.Set("skyTop", env.SkyTop.ToVector3());
         _sky.Set("skyHorizon", env.SkyHorizon.ToVector3());
         _sky.Set("fogColor", env.FogColor.ToVector3());
         _sky.Set("lightDir", env.LightDirection);
         _sky.Set("lightColor", env.LightColor.ToVector3());
-        float radius = MathF.Min(_far * 0.5f, 200f);
-        var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_view.Position));
+        _sky.Set("cloudCover", env.CloudCover);
+        _sky.Set("cloudColor", env.CloudColor.ToVector3());
+        _sky.Set("stars", env.StarBrightness);
+        _sky.Set("discSize", env.SunDiscSize);
+        _sky.Set("discColor", env.SunDiscColor.ToVector3());
+        var transform = SkyTransform(1f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (var part in _meshes.Get(_skyDome).Parts) _draws.Mesh(part, _sky.Material, transform);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Sky and horizon follow the eye, at a radius inside the far plane.</summary>
+    private Matrix4x4 SkyTransform(float share) =>
+        Matrix4x4.Transpose(Matrix4x4.CreateScale(MathF.Min(_far * 0.5f, 200f) * share) * Matrix4x4.CreateTranslation(_view.Position));
+
+    private void DrawHorizon(SceneEnvironment env, MeshData horizon)
+    {
+        _horizon.Set("fogColor", env.FogColor.ToVector3());
+        _horizon.Set("haze", env.HorizonHaze);
+        _horizon.Set("lightDir", env.LightDirection);
+        _horizon.Set("lightColor", env.LightColor.ToVector3());
+        _horizon.Set("ambient", env.Ambient.ToVector3());
+        foreach (var part in _meshes.Get(horizon).Parts) _draws.Mesh(part, _horizon.Material, SkyTransform(0.95f));
     }
 
     private void DrawGround(Rgba color, float height)
@@ -291,10 +385,9 @@ internal sealed class SceneRenderer : IDisposable
         const float step = 20f;
         var at = new Vector3(MathF.Round(_view.Position.X / step) * step, height, MathF.Round(_view.Position.Z / step) * step);
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 2.2f, 1f, _far * 2.2f) * Matrix4x4.CreateTranslation(at));
-        _lit.Set("groundPattern", 1f);
+        UseLit(SurfacePattern.Ground);
         _lit.SetColor(color.ToColor());
         foreach (var part in _meshes.Get(_groundPlane).Parts) _draws.Mesh(part, _lit.Material, transform);
-        _lit.Set("groundPattern", 0f);
     }
 
     private void UpdateShadowMap()
@@ -340,10 +433,12 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasSupersampled) Raylib.UnloadRenderTexture(_supersampled);
         _meshes.Dispose();
         _blobs.Dispose();
+        _noise.Dispose();
         _marks.Dispose();
-        _pixelLit.Dispose();
+        foreach (var program in _pixelLit.Values) program.Dispose();
         _vertexLit.Dispose();
         _depth.Dispose();
-        _sky.Dispose();
+        foreach (var program in _skies.Values) program.Dispose();
+        _horizon.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using Skidfire.Platform.Graphics;
+
 namespace Skidfire.Desktop.Rendering;
 
 /// <summary>The GLSL 330 programs of the renderer.</summary>
@@ -8,6 +10,7 @@ internal static class Shaders
     /// between is what makes glass and paint read as shiny), more of it the more the surface is seen edge on.
     /// </summary>
     private const string GlossFunctions = """
+        uniform float gloss; uniform vec3 skyTop; uniform vec3 skyHorizon;
         vec3 mirrored(vec3 n, vec3 v) {
             vec3 r = reflect(-v, n);
             vec3 sky = mix(skyHorizon, skyTop, clamp(r.y * 1.6, 0.0, 1.0));
@@ -33,31 +36,29 @@ internal static class Shaders
 
     /// <summary>
     /// One directional light with wrapped diffuse and a little specular, ambient from sky and ground,
-    /// optional shadow map (four taps), exponential-squared fog. Ground gets a faint world-space
-    /// variation so a large plane does not look like plastic.
+    /// optional shadow map (four taps), exponential-squared fog, a surface pattern (ground, asphalt,
+    /// water) and gloss (glass, paint). Shadows, the pattern and gloss are compiled in or out
+    /// (<see cref="Lit"/>) rather than chosen by a uniform: a software renderer runs both sides of a branch
+    /// for every pixel.
     /// </summary>
-    public static readonly string LitFragment = """
-        #version 330
+    private static readonly string LitFragmentBody = """
         in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
-        uniform float emissive; uniform float groundPattern; uniform float gloss; uniform vec3 skyTop; uniform vec3 skyHorizon;
-        uniform int shadowsOn; uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowSize; uniform float shadowTexelWorld;
+        uniform float emissive;
+        uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowSize; uniform float shadowTexelWorld;
+        uniform sampler2D noiseTex;
         out vec4 finalColor;
 
-        float hash(vec2 p) {
-            vec3 q = fract(vec3(p.xyx) * 0.1031);
-            q += dot(q, q.yzx + 33.33);
-            return fract((q.x + q.y) * q.z);
-        }
-        float valueNoise(vec2 p) {
-            vec2 i = floor(p), f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
+        // Smooth noise with features about one unit of p apart, from the tiling noise texture.
+        float valueNoise(vec2 p) { return texture(noiseTex, p / 8.0).r; }
 
+        #if GLOSS
         GLOSS_FUNCTIONS
+        #endif
+
+        #if SHADOWS
         float shadowTap(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 1.0 : 0.0; }
 
         float shadowAt(vec3 n, float ndl) {
@@ -82,6 +83,7 @@ internal static class Shaders
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return s * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * smoothstep(0.03, 0.2, ndl);
         }
+        #endif
 
         void main() {
             vec4 base = colDiffuse * fragColor;
@@ -90,16 +92,35 @@ internal static class Shaders
             if (emissive > 0.5) {
                 color = base.rgb * 1.15;
             } else {
-                if (groundPattern > 0.5) {
-                    // Broad patches of drier and lusher grass, and a finer mottle on top.
+                float dist = length(viewPos - fragPos);
+                // Fine grain fades out with distance, where it would only shimmer.
+                float near = clamp(1.0 - dist / 90.0, 0.0, 1.0);
+                #if PATTERN == 1
+                    // Broad patches of drier and lusher ground, and a finer mottle near the eye.
                     float broad = valueNoise(fragPos.xz * 0.045);
-                    float fine = valueNoise(fragPos.xz * 0.55);
-                    base.rgb *= 0.84 + 0.2 * broad + 0.12 * fine;
-                    base.rgb = mix(base.rgb, base.rgb * vec3(1.14, 1.06, 0.78), smoothstep(0.55, 0.85, broad) * 0.7);
-                }
+                    float fine = near > 0.0 ? valueNoise(fragPos.xz * 0.7) - 0.5 : 0.0;
+                    base.rgb *= 0.86 + 0.18 * broad + 0.22 * fine * near + 0.05;
+                    base.rgb = mix(base.rgb, base.rgb * vec3(1.12, 1.05, 0.8), smoothstep(0.55, 0.85, broad) * 0.6);
+                #elif PATTERN == 2
+                    // Asphalt: faint patching, and aggregate speckle near the eye.
+                    float patch = valueNoise(fragPos.xz * 0.09);
+                    float speck = near > 0.0 ? valueNoise(fragPos.xz * 4.3) - 0.5 : 0.0;
+                    base.rgb *= 0.95 + 0.07 * patch + 0.14 * speck * near;
+                #elif PATTERN == 3
+                    // Water: ripples tilt the normal, so the light glints across it.
+                    vec2 q = fragPos.xz * 0.35;
+                    float a = valueNoise(q), bx = valueNoise(q + vec2(0.37, 0.0)), bz = valueNoise(q + vec2(0.0, 0.37));
+                    n = normalize(n + vec3(a - bx, 0.0, a - bz) * 3.0);
+                    vec3 v0 = normalize(viewPos - fragPos);
+                    base.rgb = mix(base.rgb, base.rgb * 1.35 + vec3(0.04), pow(1.0 - max(v0.y, 0.0), 4.0));
+                #endif
                 vec3 l = -normalize(lightDir);
                 float ndl = max(dot(n, l), 0.0);
-                float shadow = shadowsOn == 1 ? shadowAt(n, ndl) : 0.0;
+                #if SHADOWS
+                float shadow = shadowAt(n, ndl);
+                #else
+                float shadow = 0.0;
+                #endif
                 vec3 v = normalize(viewPos - fragPos);
                 vec3 h = normalize(l + v);
                 float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * ndl;
@@ -108,16 +129,24 @@ internal static class Shaders
                 amb += ambient * 0.35 * max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0);
                 float lit = 1.0 - shadow * 0.78;
                 color = base.rgb * (amb + lightColor * ndl * lit) + lightColor * specular * lit;
-                if (gloss > 0.0) {
-                    color = mix(color, mirrored(n, v), gloss * glossShare(n, v));
-                    color += lightColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * gloss * ndl * lit;
-                }
+                #if GLOSS
+                color = mix(color, mirrored(n, v), gloss * glossShare(n, v));
+                color += lightColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * gloss * ndl * lit;
+                #endif
             }
             float d = fogDensity * length(viewPos - fragPos);
             float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """.Replace("GLOSS_FUNCTIONS", GlossFunctions);
+
+    /// <summary>The sky's program with or without stars and clouds (compiled out: see <see cref="Lit"/>).</summary>
+    public static string Sky(bool stars, bool clouds) =>
+        $"#version 330\n#define STARS {(stars ? 1 : 0)}\n#define CLOUDS {(clouds ? 1 : 0)}\n" + SkyFragmentBody;
+
+    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows and gloss.</summary>
+    public static string Lit(SurfacePattern pattern, bool shadows, bool gloss = false) =>
+        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? 1 : 0)}\n#define GLOSS {(gloss ? 1 : 0)}\n" + LitFragmentBody;
 
     /// <summary>
     /// The same light, ambient and fog worked out per vertex, for the lowest quality: the models are
@@ -130,7 +159,6 @@ internal static class Shaders
         uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity; uniform float emissive;
-        uniform float gloss; uniform vec3 skyTop; uniform vec3 skyHorizon;
         out vec4 fragColor;
         GLOSS_FUNCTIONS
         void main() {
@@ -178,33 +206,114 @@ internal static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The sky dome: a gradient from the fog colour at the horizon up to the zenith, and a sun.</summary>
+    /// <summary>The sky dome around the eye, on the far plane; the gradient and the broad glow about the
+    /// sun are worked out per vertex, which a software renderer does far faster than per pixel.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp; uniform mat4 matModel;
-        out vec3 fragPos;
+        uniform vec3 viewPos; uniform vec3 skyTop; uniform vec3 skyHorizon;
+        uniform vec3 lightDir; uniform vec3 lightColor;
+        out vec3 fragDir; out vec3 skyBase;
         void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 dir = normalize(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos);
+            fragDir = dir;
+            float sun = max(dot(dir, -normalize(lightDir)), 0.0);
+            skyBase = mix(skyHorizon, skyTop, pow(clamp(dir.y, 0.0, 1.0), 0.55)) + lightColor * pow(sun, 12.0) * 0.14;
             // On the far plane: drawn last, the sky fills only the pixels nothing else covered.
             gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
-    public const string SkyFragment = """
+    /// <summary>
+    /// Per pixel: stars by night, the halo and disc of the sun or moon, clouds from the noise texture on a
+    /// plane overhead (thinning towards the horizon, lit from the sun's side), and the fog at the horizon.
+    /// </summary>
+    private const string SkyFragmentBody = """
+        in vec3 fragDir; in vec3 skyBase;
+        uniform vec3 fogColor; uniform vec3 lightDir; uniform vec3 lightColor;
+        uniform float cloudCover; uniform vec3 cloudColor; uniform float stars;
+        uniform float discSize; uniform vec3 discColor;
+        uniform sampler2D noiseTex;
+        out vec4 finalColor;
+
+        float hash(vec3 p) {
+            p = fract(p * 0.1031);
+            p += dot(p, p.zyx + 31.32);
+            return fract((p.x + p.y) * p.z);
+        }
+
+        void main() {
+            vec3 dir = normalize(fragDir);
+            float up = dir.y;
+            vec3 sky = skyBase;
+            vec3 sunDir = -lightDir;
+            float sun = dot(dir, sunDir);
+            #if STARS
+            if (up > 0.02) {
+                vec3 cell = floor(dir * 160.0);
+                float h = hash(cell);
+                if (h > 0.985) {
+                    float d = length(fract(dir * 160.0) - 0.5);
+                    sky += vec3(0.9, 0.92, 1.0) * stars * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up);
+                }
+            }
+            #endif
+            if (sun > 0.95) {
+                sky += lightColor * pow(sun, 90.0) * 0.25;
+                if (discSize > 0.0) {
+                    float edge = cos(discSize);
+                    sky = mix(sky, discColor, smoothstep(edge - 0.00004, edge + 0.00004, sun));
+                }
+            }
+            #if CLOUDS
+            if (up > 0.0) {
+                vec2 uv = dir.xz / (up + 0.12) * 1.3;
+                float n = texture(noiseTex, uv * 0.11).r * 0.7 + texture(noiseTex, uv * 0.37 + 0.3).r * 0.3;
+                float c = smoothstep(1.0 - cloudCover, 1.25 - cloudCover * 0.7, n) * smoothstep(0.0, 0.18, up);
+                if (c > 0.0) {
+                    float toward = dot(normalize(vec2(dir.x, dir.z) + 1e-4), normalize(vec2(sunDir.x, sunDir.z) + 1e-4));
+                    vec3 lit = mix(cloudColor * 0.72, cloudColor, clamp(0.5 + 0.5 * toward, 0.0, 1.0));
+                    lit = mix(lit, lit * 0.82, smoothstep(0.4, 1.0, n));
+                    sky = mix(sky, lit + lightColor * max(sun, 0.0) * max(sun, 0.0) * 0.1, c * 0.92);
+                }
+            }
+            #endif
+            sky = mix(fogColor, sky, smoothstep(-0.02, 0.1, up));
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Silhouettes on the horizon around the eye: just in front of the sky, behind everything else, lit
+    /// flatly by the sun and hazed into the fog towards their foot. Lit windows (alpha below 1) glow.
+    /// </summary>
+    public const string HorizonVertex = """
         #version 330
-        in vec3 fragPos;
-        uniform vec3 viewPos; uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 fogColor;
-        uniform vec3 lightDir; uniform vec3 lightColor;
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor; out float height; out vec3 normal;
+        void main() {
+            fragColor = vertexColor;
+            height = vertexPosition.y;
+            normal = vertexNormal;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.99995, p.w);
+        }
+        """;
+
+    public const string HorizonFragment = """
+        #version 330
+        in vec4 fragColor; in float height; in vec3 normal;
+        uniform vec3 fogColor; uniform float haze; uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
         out vec4 finalColor;
         void main() {
-            vec3 dir = normalize(fragPos - viewPos);
-            float up = dir.y;
-            vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
-            sky = mix(fogColor, sky, smoothstep(-0.02, 0.12, up));
-            float sun = max(dot(dir, -normalize(lightDir)), 0.0);
-            sky += lightColor * (pow(sun, 900.0) * 1.2 + pow(sun, 12.0) * 0.12);
-            finalColor = vec4(sky, 1.0);
+            float glow = 1.0 - fragColor.a;
+            float ndl = max(dot(normalize(normal), -normalize(lightDir)), 0.0);
+            vec3 lit = fragColor.rgb * (ambient * 1.1 + lightColor * ndl * 0.75);
+            vec3 color = mix(lit, fragColor.rgb * 1.1, glow);
+            float h = haze * (1.0 - smoothstep(0.0, 0.28, height) * 0.45) * (1.0 - glow * 0.75);
+            finalColor = vec4(mix(color, fogColor, h), 1.0);
         }
         """;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Skidfire.Game.Ads;
 using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
+using Skidfire.Game.World;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Scenes.Hud;
 using Skidfire.Game.Scenes.Weapons;
@@ -13,8 +14,8 @@ namespace Skidfire.Game.Scenes;
 
 /// <summary>The race content, read and checked once per run: the levels in order, the garage's cars with
 /// their handling and looks, the weapons, the race screen's colours, HUD and sounds, how the player's car
-/// is recovered, the home screen's content and the ads' content. Car meshes are shared by every load.
-/// Anything that cannot work stops the start with a <see cref="ContentException"/>.</summary>
+/// is recovered, the home screen's content, the ads' content, the world themes and scenery kits. Car and
+/// kit meshes are shared by every load. Anything that cannot work stops the start with a <see cref="ContentException"/>.</summary>
 public sealed class GameContent
 {
     /// <summary>The game has exactly this many levels, content/levels/level01.json onwards.</summary>
@@ -24,8 +25,10 @@ public sealed class GameContent
 
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
         IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery,
-        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls)
+        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls, IReadOnlyDictionary<string, WorldTheme> worlds, SceneryKits kits)
     {
+        Worlds = worlds;
+        Kits = kits;
         Recovery = recovery;
         Hud = hud;
         Home = home;
@@ -51,6 +54,19 @@ public sealed class GameContent
 
     public WeaponTuning Weapons { get; }
     public RaceTheme Theme { get; }
+
+    /// <summary>The world themes by file name (content/themes/), and the scenery kits they use.</summary>
+    public IReadOnlyDictionary<string, WorldTheme> Worlds { get; }
+    public SceneryKits Kits { get; }
+
+    /// <summary>The theme of level <paramref name="index"/> (0-based) as the level varies it; its
+    /// <see cref="WorldTheme.Music"/> names the race music that suits it.</summary>
+    public WorldTheme WorldOf(int index)
+    {
+        var level = Levels[index];
+        var theme = Worlds[level.Theme];
+        return level.ThemeVariation?.ApplyTo(theme) ?? theme;
+    }
     public RaceSounds Sounds { get; }
     public PlayerRecoveryTuning Recovery { get; }
     public RaceHudLayout Hud { get; }
@@ -66,7 +82,8 @@ public sealed class GameContent
     public CarLookBuilder LookBuilder { get; } = new();
 
     /// <summary>Every clip that content names, with the file and field that name it.</summary>
-    public IEnumerable<(string File, string Field, string Clip)> SoundNames => Sounds.Named.Select(s => (RaceSounds.File, s.Field, s.Clip));
+    public IEnumerable<(string File, string Field, string Clip)> SoundNames =>
+        Sounds.Named.Select(s => (RaceSounds.File, s.Field, s.Clip)).Concat(Worlds.Select(w => ($"{WorldTheme.Folder}/{w.Key}.json", "music", w.Value.Music)));
 
     public static GameContent Load(ContentFolder folder)
     {
@@ -81,16 +98,26 @@ public sealed class GameContent
         var handling = cars.Select(c => VehicleHandling.Load(folder, c.Handling)).ToList();
         var looks = cars.Select(c => CarLook.Load(folder, c.Look)).ToList();
 
+        var kits = SceneryKits.Load(folder);
+        var worlds = new Dictionary<string, WorldTheme>();
+        foreach (var file in folder.List(WorldTheme.Folder))
+        {
+            var world = folder.Load(file, GameJson.Default.WorldTheme);
+            world.Validate(file, kits.Names);
+            worlds[Path.GetFileNameWithoutExtension(file)] = world;
+        }
+
         var levels = new List<LevelData>();
         foreach (var file in LevelFiles(folder))
         {
             var level = folder.Load(file, GameJson.Default.LevelData);
             level.Validate(file, cars.Count);
+            if (!worlds.ContainsKey(level.Theme)) throw new ContentException(file, "theme", $"names no theme in {WorldTheme.Folder}/: '{level.Theme}'");
             levels.Add(level);
         }
         return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
             PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count),
-            ControlsContent.Load(folder));
+            ControlsContent.Load(folder), worlds, kits);
     }
 
     /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>

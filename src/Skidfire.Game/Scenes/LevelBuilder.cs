@@ -2,6 +2,7 @@ using System.Numerics;
 using Skidfire.Game.Presentation;
 using Skidfire.Game.Presentation.Utilities;
 using Skidfire.Game.Race;
+using Skidfire.Game.World;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
 using Skidfire.Platform.Motion;
@@ -13,8 +14,8 @@ namespace Skidfire.Game.Scenes;
 /// <summary>
 /// One level's content under an inactive root: the spawn point, start, checkpoints and finish, pickup
 /// rows, fail zones under the wall-less drops, the opponents on the grid and the cut scene, placed along
-/// the course's centre line. The road itself is built when the level is first switched on, before its
-/// cars go live (they take the first active course as theirs).
+/// the course's centre line, and the plan of its world (theme, scenery). The road and the world are built
+/// when the level is first switched on, before its cars go live (they take the first active course as theirs).
 /// </summary>
 internal static class LevelBuilder
 {
@@ -31,15 +32,16 @@ internal static class LevelBuilder
         var data = content.Levels[number - 1];
         var root = scene.CreateObject($"Level{number:00}");
         root.SetActive(false);
+        var theme = content.WorldOf(number - 1);
         var atmosphere = root.AddComponent<LevelAtmosphere>();
-        atmosphere.skyTop = Rgba.Parse(data.SkyTop);
-        atmosphere.skyHorizon = Rgba.Parse(data.SkyHorizon);
-        atmosphere.fogColor = Rgba.Parse(data.FogColor);
+        atmosphere.theme = theme;
+        atmosphere.seed = number;
 
+        var courseData = CourseOf(data, theme);
         var onDemand = root.AddComponent<CourseOnDemand>();
         onDemand.courseName = data.LevelName;
-        onDemand.data = data.Course;
-        var course = new CoursePath(data.Course);
+        onDemand.data = courseData;
+        var course = new CoursePath(courseData);
         float length = course.Length;
 
         var spawn = root.CreateChild("SpawnPoint");
@@ -54,10 +56,13 @@ internal static class LevelBuilder
         var boxes = PickupBoxKit.Of(scene.Host).Templates(BoxTags);
         for (int i = 0; i < data.PickupRowFractions.Count; i++)
             PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, boxes);
-        foreach (var zone in data.FailZones) FailZone(root, course, data.Course, zone);
+        var failZones = FailZonesOf(course, data);
+        foreach (var box in failZones) FailZone(root, box);
 
         for (int i = 0; i < data.Opponents.Count; i++)
             Place(CarBuilder.Opponent(root, content, data.Opponents[i]), GridSlot(course, data.GridM, i + 1));
+
+        onDemand.world = PlanOf(content, number, course, failZones);
 
         var cutScene = data.CutSceneSeconds > 0f ? CutSceneFlight.Build(root, course, data.GridM, data.CutSceneSeconds, cutSceneCamera) : null;
         return new LevelsInfo
@@ -70,6 +75,31 @@ internal static class LevelBuilder
             levelTime = data.TimeLimitSeconds,
         };
     }
+
+    /// <summary>The level's course in its theme's colours.</summary>
+    public static CourseData CourseOf(LevelData data, WorldTheme theme) => data.Course with
+    {
+        SurfaceColor = theme.Road.Surface,
+        KerbColor = theme.Road.Kerb,
+        LineColor = theme.Road.Line,
+        WallColor = theme.Road.Wall,
+        GroundColor = theme.Ground.Base,
+    };
+
+    /// <summary>What level <paramref name="number"/>'s world is built from.</summary>
+    public static WorldPlan PlanOf(GameContent content, int number, CoursePath course, IReadOnlyList<FailBox> failZones)
+    {
+        var data = content.Levels[number - 1];
+        float length = course.Length;
+        return new WorldPlan(content.WorldOf(number - 1), content.Kits, WorldRandom.SeedOf(data.LevelName, number), data.GridM,
+            [.. Enumerable.Range(0, data.Opponents.Count + 1).Select(slot => GridSlot(course, data.GridM, slot))],
+            [data.GridM + 6f, .. data.CheckpointFractions.Select(f => f * length), data.FinishM(length)],
+            [.. data.PickupRowFractions.Select(f => f * length)],
+            [.. failZones.Select(b => b.Footprint)]);
+    }
+
+    public static List<FailBox> FailZonesOf(CoursePath course, LevelData data) =>
+        [.. data.FailZones.SelectMany(zone => FailZoneBoxes(course, data.Course, zone))];
 
     /// <summary>Grid slot <paramref name="slot"/> (0 is pole): two abreast, staggered, rows behind the front.</summary>
     public static CourseSample GridSlot(CoursePath course, float frontM, int slot)
@@ -152,7 +182,7 @@ internal static class LevelBuilder
 
     /// <summary>Trigger volumes between the ground and a wall-less stretch of road, wide enough to catch a
     /// car that leaves the deck on either side.</summary>
-    private static void FailZone(SceneObject root, CoursePath course, CourseData data, FailZoneData zone)
+    private static IEnumerable<FailBox> FailZoneBoxes(CoursePath course, CourseData data, FailZoneData zone)
     {
         var first = data.Points[zone.FromPoint];
         var last = data.Points[zone.ToPoint];
@@ -165,12 +195,25 @@ internal static class LevelBuilder
             var at = course.Sample(d + FailZoneSpanM * 0.5f);
             float top = at.Position.Y - 3f;
             if (top - ground < 1.5f) continue;
-            var fail = root.CreateChild(Tags.FailedTrigger, Tags.FailedTrigger);
-            var flat = new Vector3(at.Forward.X, 0f, at.Forward.Z);
-            fail.Transform.SetPositionAndRotation(new Vector3(at.Position.X, (top + ground) * 0.5f, at.Position.Z), Orientation.Look(flat, Vector3.UnitY));
-            var volume = fail.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(course.RoadWidth + 40f, top - ground, FailZoneSpanM + 2f);
+            var flat = Vector3.Normalize(new Vector3(at.Forward.X, 0f, at.Forward.Z));
+            yield return new FailBox(new Vector3(at.Position.X, (top + ground) * 0.5f, at.Position.Z), flat,
+                new Vector3(course.RoadWidth + 40f, top - ground, FailZoneSpanM + 2f));
         }
+    }
+
+    private static void FailZone(SceneObject root, FailBox box)
+    {
+        var fail = root.CreateChild(Tags.FailedTrigger, Tags.FailedTrigger);
+        fail.Transform.SetPositionAndRotation(box.Center, Orientation.Look(box.Forward, Vector3.UnitY));
+        var volume = fail.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = box.Size;
+    }
+
+    /// <summary>A fail zone's volume: its centre, the flat direction of the road through it, and its size
+    /// (across, up, along).</summary>
+    internal readonly record struct FailBox(Vector3 Center, Vector3 Forward, Vector3 Size)
+    {
+        public Footprint Footprint => new(new Vector2(Center.X, Center.Z), Vector2.Normalize(new Vector2(Forward.X, Forward.Z)), Size.Z * 0.5f, Size.X * 0.5f);
     }
 }

@@ -1,4 +1,5 @@
 using Skidfire.Platform.Content;
+using Skidfire.Game.World;
 using Skidfire.Platform.Graphics;
 using Skidfire.Vehicles;
 
@@ -27,9 +28,9 @@ public sealed record LevelData
     /// <summary>Length of the intro flight over the course; 0 for a level without one.</summary>
     public float CutSceneSeconds { get; set; }
 
-    public string SkyTop { get; set; } = "#3a78c8";
-    public string SkyHorizon { get; set; } = "#c6dbef";
-    public string FogColor { get; set; } = "#c6dbef";
+    /// <summary>The theme's file name under content/themes/, and what this level changes of it.</summary>
+    public string Theme { get; set; } = "meadow";
+    public ThemeVariation? ThemeVariation { get; set; }
 
     public float GridM { get; set; } = 44f;
     public IReadOnlyList<float> CheckpointFractions { get; set; } = [];
@@ -60,8 +61,14 @@ public sealed record LevelData
         CheckRaceLength(file);
         CheckFractions(file, "checkpointFractions", CheckpointFractions);
         CheckFractions(file, "pickupRowFractions", PickupRowFractions);
-        foreach (var (field, value) in new[] { ("skyTop", SkyTop), ("skyHorizon", SkyHorizon), ("fogColor", FogColor) })
-            CheckColor(file, field, value);
+        if (Theme.Length == 0) throw new ContentException(file, "theme", "is empty");
+        if (ThemeVariation is { } v)
+        {
+            foreach (var (field, value) in new[] { ("skyTop", v.SkyTop), ("skyHorizon", v.SkyHorizon), ("fogColor", v.FogColor), ("lightColor", v.LightColor), ("groundBase", v.GroundBase), ("groundPatch", v.GroundPatch) })
+                if (value is not null) CheckColor(file, "themeVariation." + field, value);
+            if (v.LightElevationDeg is { } e && !(e is >= 2f and <= 90f)) throw new ContentException(file, "themeVariation.lightElevationDeg", $"must be from 2 to 90, is {e}");
+            if (v.Clouds is { } c && !(c is >= 0f and <= 1f)) throw new ContentException(file, "themeVariation.clouds", $"must be from 0 to 1, is {c}");
+        }
         for (int i = 0; i < FailZones.Count; i++)
         {
             var zone = FailZones[i];

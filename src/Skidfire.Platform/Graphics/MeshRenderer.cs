@@ -13,6 +13,22 @@ public sealed class MeshRenderer : Component
 
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>The lowest scenery detail (<see cref="QualitySettings.SceneryDetail"/>) that draws this
+    /// mesh; 0 draws it at every quality.</summary>
+    public int Detail { get; set; }
+
+    /// <summary>Metres beyond which the mesh is not drawn, scaled by the quality's
+    /// <see cref="QualitySettings.SceneryDistanceScale"/>; 0 leaves it to the draw distance.</summary>
+    public float CullDistance { get; set; }
+
+    /// <summary>A simpler stand-in drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/>
+    /// (scaled like <see cref="CullDistance"/>); null draws the mesh at every distance.</summary>
+    public MeshData? FarMesh { get; set; }
+    public float FarDistance { get; set; }
+
+    /// <summary>A fine world-space texture worked into the colour where lighting is per pixel.</summary>
+    public SurfacePattern Pattern { get; set; }
+
     /// <summary>0 (matte) to 1 (glass, chrome): how much of the sky the surface mirrors, with a sharper highlight.</summary>
     public float Gloss { get; set; }
 

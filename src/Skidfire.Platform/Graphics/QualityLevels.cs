@@ -2,8 +2,8 @@ namespace Skidfire.Platform.Graphics;
 
 /// <summary>
 /// The numbered graphics presets, 0 (lowest) to 5. Shadows start at 3, a finer shadow map at 4, and 5
-/// adds supersampled anti-aliasing; the lower levels trade particles and draw distance for speed, and
-/// level 0 lights per vertex.
+/// adds supersampled anti-aliasing; the lower levels trade particles, draw distance and scenery for
+/// speed, and level 0 lights per vertex.
 /// </summary>
 public static class QualityLevels
 {
@@ -12,9 +12,9 @@ public static class QualityLevels
 
     private static readonly QualitySettings[] Table =
     [
-        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.35f, DrawDistance: 160f, PerPixelLighting: false),
-        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.55f, DrawDistance: 220f),
-        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.75f, DrawDistance: 300f),
+        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.35f, DrawDistance: 160f, PerPixelLighting: false, SceneryDetail: 0, SceneryDistanceScale: 0.45f),
+        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.55f, DrawDistance: 220f, SceneryDetail: 1, SceneryDistanceScale: 0.75f),
+        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.75f, DrawDistance: 300f, SceneryDetail: 1, SceneryDistanceScale: 0.9f),
         new(ShadowMapSize: 2048, Supersample: false, ParticleFraction: 1f, DrawDistance: 400f),
         new(ShadowMapSize: 4096, Supersample: false, ParticleFraction: 1f, DrawDistance: 500f),
         new(ShadowMapSize: 4096, Supersample: true, ParticleFraction: 1f, DrawDistance: 500f),

@@ -6,7 +6,10 @@ namespace Skidfire.Platform.Graphics;
 /// <param name="ParticleFraction">Share of each emitter's particles that are drawn, 0 to 1.</param>
 /// <param name="DrawDistance">Metres beyond which nothing is drawn; fog thickens so the cut never shows.</param>
 /// <param name="PerPixelLighting">Light worked out per pixel (highlights, shadows, ground detail) rather than per vertex.</param>
-public sealed record QualitySettings(int ShadowMapSize, bool Supersample, float ParticleFraction, float DrawDistance, bool PerPixelLighting = true)
+/// <param name="SceneryDetail">Highest <see cref="MeshRenderer.Detail"/> drawn: 0 keeps only the scenery that shapes a place.</param>
+/// <param name="SceneryDistanceScale">Multiplies every <see cref="MeshRenderer.CullDistance"/>.</param>
+public sealed record QualitySettings(int ShadowMapSize, bool Supersample, float ParticleFraction, float DrawDistance, bool PerPixelLighting = true,
+    int SceneryDetail = 2, float SceneryDistanceScale = 1f)
 {
     public bool Shadows => ShadowMapSize > 0;
 

@@ -72,8 +72,8 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void New_content_folders_and_folders_inside_levels_are_left_alone()
     {
-        Directory.CreateDirectory(Path.Combine(_content.Root, "themes"));
-        File.WriteAllText(Path.Combine(_content.Root, "themes", "desert.json"), "{ \"anything\": 1 }");
+        Directory.CreateDirectory(Path.Combine(_content.Root, "extras"));
+        File.WriteAllText(Path.Combine(_content.Root, "extras", "desert.json"), "{ \"anything\": 1 }");
         Directory.CreateDirectory(Path.Combine(_content.Root, "levels", "scenery"));
         File.WriteAllText(Path.Combine(_content.Root, "levels", "scenery", "rocks.json"), "{}");
 

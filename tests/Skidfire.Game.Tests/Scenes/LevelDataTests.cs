@@ -1,4 +1,5 @@
 using Skidfire.Game.Scenes;
+using Skidfire.Game.World;
 using Skidfire.Platform.Content;
 using Skidfire.Vehicles;
 
@@ -26,7 +27,8 @@ public class LevelDataTests
         { "gridM", Good with { GridM = 10f } },
         { "checkpointFractions[0]", Good with { CheckpointFractions = [1.2f] } },
         { "pickupRowFractions[0]", Good with { PickupRowFractions = [0f] } },
-        { "skyTop", Good with { SkyTop = "blue" } },
+        { "themeVariation.skyTop", Good with { ThemeVariation = new() { SkyTop = "blue" } } },
+        { "themeVariation.clouds", Good with { ThemeVariation = new() { Clouds = 2f } } },
         { "failZones[0]", Good with { FailZones = [new FailZoneData(2, 9)] } },
         { "opponents[0].car", Good with { Opponents = [new OpponentData(3, "#ff0000")] } },
         { "opponents[0].paint", Good with { Opponents = [new OpponentData(0, "red")] } },
