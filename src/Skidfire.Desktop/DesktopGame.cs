@@ -64,6 +64,7 @@ public static class DesktopGame
 
     private static int Play(LaunchOptions options)
     {
+        var glyphs = FontSet.Rasterise();
         var log = new EngineLog();
         var timeline = new StartupTimeline(log);
         var content = ContentFolder.Locate();
@@ -74,8 +75,8 @@ public static class DesktopGame
         }
 
         SceneRenderer? drawing = null;
-        using var audio = new RaylibAudio(SoundSynth.All(), () => drawing?.View?.Position, log);
-        timeline.Mark("sounds ready");
+        using var audio = new RaylibAudio(ClipNames.All, SoundSynth.All, () => drawing?.View?.Position, log);
+        timeline.Mark("audio open");
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
@@ -103,7 +104,7 @@ public static class DesktopGame
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         drawing = renderer;
-        using var fonts = new FontSet(Say);
+        using var fonts = new FontSet(glyphs, Say);
         using var ui = new UiRenderer(fonts);
         timeline.Mark("fonts ready");
         using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);

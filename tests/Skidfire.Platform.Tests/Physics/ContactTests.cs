@@ -96,6 +96,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_static_collider_that_gets_a_body_meets_the_statics_it_was_built_against()
+    {
+        // Static shapes are never paired with each other: the pairs must appear once one of them moves,
+        // also on a rigid body parked by an object that left and taken again.
+        using var game = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground(s);
+            var plank = s.CreateObject("Plank");
+            plank.Transform.Position = new Vector3(0.1f, 0.4f, 0f);
+            plank.AddComponent<BoxCollider>();
+            plank.AddComponent<ContactLog>();
+            PhysicsScene.Crate(s, "Gone", new Vector3(5f, 0.5f, 0f));
+        });
+        game.Steps(20);
+        game.Host.Destroy(game.Find("Gone"));
+        game.Steps(2);
+        var plank = game.Find("Plank");
+        plank.AddComponent<Body>().Mass = 10f;
+        game.Steps(100);
+        Assert.Contains("Ground", plank.GetComponent<ContactLog>()!.Collisions);
+        Assert.InRange(plank.Transform.Position.Y, 0.4f, 0.6f);   // pushed out of the ground, resting on it
+    }
+
+    [Fact]
     public void A_body_turned_every_step_while_touching_enters_again_after_it_left()
     {
         using var game = new PhysicsScene(s =>
