@@ -172,8 +172,9 @@ public class PauseWhileLeavingTests
 
         race.Gm.PauseButton();
         race.Host.Frame(RaceFixture.Frame);
-        input.Press(Skidfire.Platform.Input.Key.Down);
+        Assert.True(ui.Navigation);
+        race.Gm.ResumeButton();
         race.Host.Frame(RaceFixture.Frame);
-        Assert.NotNull(ui.Focused);
+        Assert.False(ui.Navigation);
     }
 }
