@@ -82,10 +82,12 @@ public static class DesktopGame
         GameHost? running = null;
         var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0.0);
 
-        using var game = options.Course is null
+        bool showcasing = options.Course is not null || options.Lineup;
+        using var game = !showcasing
             ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car, options.Autopilot)
             : null;
-        using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
+        using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log)
+            : options.Lineup ? CarLineup.Start(content, options.Car, log) : null;
         game?.Host.Get<GameContent>().CheckSounds(ClipNames.All);
         var host = running = game?.Host ?? showcase!;
         timeline.Mark("game started");

@@ -74,14 +74,10 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => World?.Remove(this);
 
-    private static readonly List<RigidBodyShape> PreparedShapes = [];
-
+    // Shapes themselves come from the world's stock as the collider joins; the list that holds them is made now.
     internal override void Prepare()
     {
-        PreparedShapes.Clear();
-        CreateShapes(PreparedShapes);
-        Shapes.Capacity = Math.Max(Shapes.Capacity, PreparedShapes.Count);
-        PreparedShapes.Clear();
+        if (Shapes.Capacity < 4) Shapes.Capacity = 4;
     }
 
     /// <summary>Re-creates the shapes after a size or flag changed.</summary>

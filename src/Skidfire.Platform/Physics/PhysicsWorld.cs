@@ -79,5 +79,12 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
     public void EndFrame() => ApplyPending();
 
+    /// <summary>The old scene's bodies leave at once, so that the new scene's set-up is the next batch of joins.</summary>
+    public void SceneChanged()
+    {
+        ApplyPending();
+        Shapes.SceneChanged();
+    }
+
     public void Dispose() => _world.Dispose();
 }
