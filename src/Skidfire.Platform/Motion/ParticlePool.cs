@@ -47,6 +47,11 @@ public sealed class ParticlePool
         Origin = Matrix4x4.Identity;
     }
 
+    internal void Reserve(int peak)
+    {
+        if (_items.Length < peak) Array.Resize(ref _items, peak);
+    }
+
     internal void Add(Vector3 position, Vector3 velocity, int limit)
     {
         if (Count >= limit) return;

@@ -64,6 +64,7 @@ public sealed class ParticleWorld
         var pool = TakeFree(peak) ?? new ParticlePool(emitter.Style);
         pool.Reset(emitter.Style, peak);
         emitter.Pool = pool;
+        emitter.Sized = false;
         _pools.Add(pool);
         _emitters.Add(emitter);
     }
@@ -82,7 +83,8 @@ public sealed class ParticleWorld
     {
         float density = settings.Density;
         double burst = emitter.Burst > 0 && density > 0f ? Math.Max(1.0, Math.Round(emitter.Burst * density)) : 0;
-        double rate = emitter.OneShot || !float.IsFinite(emitter.EmissionRate) ? 0 : Math.Max(0f, emitter.EmissionRate) * density * Math.Max(0f, emitter.Style.Lifetime);
+        float perSecond = Math.Max(emitter.EmissionRate, emitter.MaxRate);
+        double rate = emitter.OneShot || !float.IsFinite(perSecond) ? 0 : Math.Max(0f, perSecond) * density * Math.Max(0f, emitter.Style.Lifetime);
         // A frame's new particles are counted before the oldest die; a tenth more covers a slow frame.
         return (int)Math.Min(settings.MaxPerPool, burst + Math.Ceiling(rate * 1.1) + 2);
     }
@@ -123,6 +125,12 @@ public sealed class ParticleWorld
     {
         var pool = emitter.Pool!;
         var style = emitter.Style;
+        // Sized again once the emitter is set up: one made live in its builder gets its rate and style after it attached.
+        if (!emitter.Sized)
+        {
+            emitter.Sized = true;
+            pool.Reserve(Peak(emitter, settings));
+        }
         pool.Style = style;
         bool local = style.Space == ParticleSpace.Local;
         var transform = emitter.Transform;
