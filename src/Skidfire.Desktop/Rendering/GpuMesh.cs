@@ -42,25 +42,10 @@ internal sealed class GpuMesh
                 for (int i = 0; i < part.Colors.Length; i++) colors[i] = part.Colors[i].ToColor();
             }
             Raylib.UploadMesh(ref mesh, false);
-            ReleaseCpuCopy(ref mesh);
             parts[p] = mesh;
         }
         var (center, radius) = Bounds(data.Positions);
         return new GpuMesh(parts, data.Version, center, radius);
-    }
-
-    /// <summary>Drawing reads the buffers the driver holds; the arrays they were filled from would be a
-    /// second copy of every vertex for as long as the mesh lives.</summary>
-    private static unsafe void ReleaseCpuCopy(ref Mesh mesh)
-    {
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.Indices);
-        Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.Indices = null;
-        mesh.Colors = null;
     }
 
     public void Unload()
