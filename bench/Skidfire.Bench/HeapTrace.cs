@@ -122,9 +122,17 @@ public sealed class HeapTrace : IDisposable
         {
             if (obj.Type is not { IsFree: false } type) continue;
             foreach (ulong to in obj.EnumerateReferenceAddresses())
-                if (to != obj.Address && holders.TryGetValue(to, out var held) && held.Address == 0) holders[to] = (obj.Address, Short(type.Name));
+                if (to != obj.Address && holders.TryGetValue(to, out var held) && held.Address == 0) holders[to] = (obj.Address, Named(obj, Short(type.Name)));
         }
         return holders;
+    }
+
+    /// <summary>A scene object's transform or name says which object: "Platform.Engine.Transform 'Enemy'".</summary>
+    private static string Named(ClrObject obj, string type)
+    {
+        var scene = obj.Type?.GetFieldByName("<SceneObject>k__BackingField") is not null ? obj.ReadObjectField("<SceneObject>k__BackingField") : default;
+        if (scene.IsNull || scene.Type?.GetFieldByName("<Name>k__BackingField") is null) return type;
+        return $"{type} '{scene.ReadStringField("<Name>k__BackingField")}'";
     }
 
     private static string Short(string? type) => type is null ? "?" : type.Replace("System.Collections.Generic.", "").Replace("Skidfire.", "");
