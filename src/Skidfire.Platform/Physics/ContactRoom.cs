@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
 
 namespace Skidfire.Platform.Physics;
 
@@ -27,6 +28,12 @@ internal static class ContactRoom
     private static readonly FieldInfo? Table = typeof(World).GetField("arbiters", BindingFlags.NonPublic | BindingFlags.Instance);
     private static readonly FieldInfo? Shards = Type.GetType(ShardedTable)?.GetField("dictionaries", BindingFlags.NonPublic | BindingFlags.Instance);
 
+    // The contacts that broke in a step, kept in a bag whose type is not public either.
+    private const string BrokenBag = "Jitter2.DataStructures.SlimBag`1[[Jitter2.Unmanaged.JHandle`1[[Jitter2.Dynamics.ContactData, Jitter2]], Jitter2]], Jitter2";
+    private const int BrokenContacts = 256;
+    private static readonly FieldInfo? Broken = typeof(World).GetField("brokenArbiters", BindingFlags.NonPublic | BindingFlags.Instance);
+    private static readonly FieldInfo? BrokenItems = Type.GetType(BrokenBag)?.GetField("array", BindingFlags.NonPublic | BindingFlags.Instance);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(RigidBody body);
 
@@ -42,6 +49,9 @@ internal static class ContactRoom
             for (int i = spares.Count; i < SpareContacts; i++) spares.Push(new Arbiter());
             if (Table?.GetValue(world) is not { } table || Shards?.GetValue(table) is not Dictionary<ArbiterKey, Arbiter>[] shards) return false;
             foreach (var shard in shards) shard.EnsureCapacity(TableContacts / shards.Length);
+            if (Broken?.GetValue(world) is not { } broken || BrokenItems?.GetValue(broken) is not JHandle<ContactData>[] items) return false;
+            // Still empty here: a longer array of empty slots is the bag grown ahead.
+            if (items.Length < BrokenContacts) BrokenItems.SetValue(broken, new JHandle<ContactData>[BrokenContacts]);
             return true;
         }
         catch (Exception e) when (e is MissingMemberException or TypeLoadException)
