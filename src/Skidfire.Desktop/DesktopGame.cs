@@ -132,6 +132,7 @@ public static class DesktopGame
         var overlay = new FrameOverlay();
         var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var cpu = System.Environment.CpuUsage.TotalTime;
         var phase = FramePhase.Other;
         int raceFrames = 0;
         var clock = Stopwatch.StartNew();
@@ -149,8 +150,10 @@ public static class DesktopGame
                 {
                     // The frame just drawn, counted on every thread (physics workers and audio included).
                     long total = GC.GetTotalAllocatedBytes(precise: true);
-                    summary.Add(phase, realDelta, renderer.DrawCalls, renderer.Triangles, total - allocated);
+                    var cpuNow = System.Environment.CpuUsage.TotalTime;
+                    summary.Add(phase, realDelta, renderer.DrawCalls, renderer.Triangles, total - allocated, (float)(cpuNow - cpu).TotalSeconds);
                     allocated = total;
+                    cpu = cpuNow;
                 }
             }
 
