@@ -27,6 +27,8 @@ namespace Skidfire.Desktop;
 /// </summary>
 public static class DesktopGame
 {
+    private const float FixedStepSeconds = 1f / 60f;
+
     public static int Run(string[] args)
     {
         var options = LaunchOptions.Parse(args, out string? error);
@@ -161,7 +163,7 @@ public static class DesktopGame
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;
-            host.Frame(realDelta);
+            host.Frame(options.FixedStep ? FixedStepSeconds : realDelta);
             updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
             window.Update(InputState.Of(host));
             display.AfterFrame();
