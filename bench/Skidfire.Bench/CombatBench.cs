@@ -196,6 +196,8 @@ public sealed class CombatBench : IBench
 
         public void EndFrame() => inner.EndFrame();
 
+        public void SceneChanged() => inner.SceneChanged();
+
         public double[] Steps => [.. _steps];
 
         public void Reset() => _steps.Clear();

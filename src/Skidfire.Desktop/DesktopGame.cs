@@ -66,6 +66,7 @@ public static class DesktopGame
 
     private static int Play(LaunchOptions options)
     {
+        var glyphs = FontSet.Rasterise();
         var log = new EngineLog();
         var timeline = new StartupTimeline(log);
         var content = ContentFolder.Locate();
@@ -76,17 +77,19 @@ public static class DesktopGame
         }
 
         SceneRenderer? drawing = null;
-        using var audio = new RaylibAudio(SoundSynth.All(), () => drawing?.View?.Position, log);
-        timeline.Mark("sounds ready");
+        using var audio = new RaylibAudio(ClipNames.All, SoundSynth.All, () => drawing?.View?.Position, log);
+        timeline.Mark("audio open");
         if (!audio.IsAvailable) Console.WriteLine("audio: no sound device; the game runs silently");
         var shake = new CameraShake();
         GameHost? running = null;
         var device = new DesktopDevice(log, new UrlOpener(log), shake, () => running?.Clock.RealTime ?? 0.0);
 
-        using var game = options.Course is null
+        bool showcasing = options.Course is not null || options.Lineup;
+        using var game = !showcasing
             ? GameSession.Open(options.DataDir, device, audio, log, options.Seed ?? System.Environment.TickCount, options.Scene, options.Level, options.Car, options.Autopilot)
             : null;
-        using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log) : null;
+        using var showcase = options.Course is { } course ? CourseScene.Start(content, course, log)
+            : options.Lineup ? CarLineup.Start(content, options.Car, log) : null;
         game?.Host.Get<GameContent>().CheckSounds(ClipNames.All);
         var host = running = game?.Host ?? showcase!;
         timeline.Mark("game started");
@@ -103,7 +106,7 @@ public static class DesktopGame
         using var particles = new ParticleDrawer();
         using var renderer = new SceneRenderer(particles);
         drawing = renderer;
-        using var fonts = new FontSet(Say);
+        using var fonts = new FontSet(glyphs, Say);
         using var ui = new UiRenderer(fonts);
         timeline.Mark("fonts ready");
         using var display = new DisplayOptions(window, renderer, settings, log, options.FrameCap, options.ShowFrameTimes);

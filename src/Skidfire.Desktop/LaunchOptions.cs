@@ -16,6 +16,7 @@ public sealed record LaunchOptions
           --fixed-step        each frame moves the game on by 1/60 s however long it took, so that two
                               runs show the same frames (to compare pictures and timings)
           --course NAME       watch eight AI cars race on a course (e.g. figure-eight)
+          --lineup            the garage's cars side by side; with --car I, car I on a turntable
           --scene NAME        start the game at this scene of its build list (e.g. GamePlay)
           --level N           start a race of level N (1 to 15) at once
           --car I             with --level: race the garage's car I (from 0)
@@ -38,6 +39,7 @@ public sealed record LaunchOptions
     public int? FrameCap { get; init; }
     public int? Quality { get; init; }
     public string? Course { get; init; }
+    public bool Lineup { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public int? Car { get; init; }
@@ -98,6 +100,9 @@ public sealed record LaunchOptions
                         return Fail(out error, $"--course '{course}' is not a course name (lower-case letters, digits, '-' and '_')");
                     options = options with { Course = course };
                     break;
+                case "--lineup":
+                    options = options with { Lineup = true };
+                    break;
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
                     options = options with { Scene = scene };
@@ -128,8 +133,8 @@ public sealed record LaunchOptions
                     return Fail(out error, $"unknown argument '{arg}'");
             }
         }
-        if (options.Course is not null && options.Scene is not null)
-            return Fail(out error, "--course and --scene each choose what to show; give one");
+        if ((options.Course is not null ? 1 : 0) + (options.Scene is not null ? 1 : 0) + (options.Lineup ? 1 : 0) > 1)
+            return Fail(out error, "--course, --scene and --lineup each choose what to show; give one");
         return options;
     }
 

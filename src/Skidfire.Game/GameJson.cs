@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Skidfire.Game.Ads;
 using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
+using Skidfire.Game.Presentation.Effects;
 using Skidfire.Game.Scenes;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Scenes.Hud;
@@ -20,6 +21,8 @@ namespace Skidfire.Game;
 [JsonSerializable(typeof(RaceTheme))]
 [JsonSerializable(typeof(WeaponTuning))]
 [JsonSerializable(typeof(CarLook))]
+[JsonSerializable(typeof(PickupBoxLook))]
+[JsonSerializable(typeof(CarEffectsTuning))]
 [JsonSerializable(typeof(PlayerRecoveryTuning))]
 [JsonSerializable(typeof(RaceHudLayout))]
 [JsonSerializable(typeof(HomeTuning))]

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Skidfire.Testing;
 
 /// <summary>
-/// An X server of the test's own (Xvfb on a free display number), so that input sent to it and its
+/// An X server of the test's own (Xvfb on a display number it finds free), so that input sent to it and its
 /// loss reach only the one game shown on it, whatever else the test run has open.
 /// </summary>
 public sealed class PrivateDisplay : IDisposable
@@ -12,17 +12,22 @@ public sealed class PrivateDisplay : IDisposable
     private readonly Process _server;
     private readonly int _number;
 
-    private PrivateDisplay(int number)
+    private PrivateDisplay()
     {
-        _number = number;
-        _server = Process.Start(new ProcessStartInfo(Server, [Name, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        // The server picks a free number itself and names it when it listens: a lock left by a server
+        // that died is no obstacle, and two tests starting at once cannot take the same number.
+        _server = Process.Start(new ProcessStartInfo(Server, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
         {
             UseShellExecute = false,
+            RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(Socket) && DateTime.UtcNow < deadline && !_server.HasExited) Thread.Sleep(50);
-        if (!File.Exists(Socket)) throw new InvalidOperationException($"Xvfb did not start on {Name}");
+        var line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out _number))
+        {
+            Lose();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
     }
 
     public static bool Available => OperatingSystem.IsLinux() && File.Exists(Server);
@@ -30,10 +35,7 @@ public sealed class PrivateDisplay : IDisposable
     /// <summary>The DISPLAY value.</summary>
     public string Name => $":{_number}";
 
-    private string Socket => $"/tmp/.X11-unix/X{_number}";
-
-    public static PrivateDisplay Start() =>
-        new(Enumerable.Range(140, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")));
+    public static PrivateDisplay Start() => new();
 
     /// <summary>The server goes away, as a display does when its session ends.</summary>
     public void Lose()

@@ -5,6 +5,10 @@ namespace Skidfire.Vehicles;
 /// <summary>One physics step of the car: inputs to wheel forces.</summary>
 public sealed partial class VehicleController
 {
+    /// <summary>Sliding speed a tyre takes on as its demand outruns its grip (it spins or locks): half of it
+    /// at twice the grip, nearly all far past it.</summary>
+    private const float PastGripSlipMps = 6f;
+
     private void Simulate(float dt)
     {
         var h = _handling;
@@ -99,18 +103,20 @@ public sealed partial class VehicleController
             float stopNeeded = MathF.Abs(along) * share / dt;
             longitudinal -= MathF.Sign(along) * MathF.Min(stopping, stopNeeded);
             float total = MathF.Sqrt(lateral * lateral + longitudinal * longitudinal);
+            float slip = MathF.Abs(across);
             if (total > grip && total > 0f)
             {
                 float scale = grip / total;
                 lateral *= scale;
                 longitudinal *= scale;
+                slip += (1f - scale) * PastGripSlipMps;
             }
             _springForce[i] = up * load;
             _springPoint[i] = hit.Point;
             _tyreForce[i] = wheelForward * longitudinal + wheelSide * lateral;
             _tyrePoint[i] = origin;
             _spin[i] += along / h.WheelRadiusM * dt;
-            _wheels[i] = new WheelState(mount - Vector3.UnitY * (hit.Distance - h.WheelRadiusM), _spin[i], front ? _steer : 0f, h.WheelRadiusM, true, front);
+            _wheels[i] = new WheelState(mount - Vector3.UnitY * (hit.Distance - h.WheelRadiusM), _spin[i], front ? _steer : 0f, h.WheelRadiusM, true, front, slip);
         }
         for (int i = 0; i < 4; i++)
         {

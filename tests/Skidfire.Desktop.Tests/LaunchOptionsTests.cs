@@ -10,6 +10,9 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(["--frames", "12", "--race-frames", "300", "--screenshot", "out/a.png", "--fps", "--fps-cap", "0", "--quality", "5", "--course", "figure-eight"], out var error);
         var scene = LaunchOptions.Parse(["--scene", "GamePlay"], out _);
         Assert.Equal("GamePlay", scene?.Scene);
+        var lineup = LaunchOptions.Parse(["--lineup", "--car", "4"], out _);
+        Assert.True(lineup?.Lineup);
+        Assert.Equal(4, lineup?.Car);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(12, o.FrameLimit);
@@ -53,6 +56,7 @@ public class LaunchOptionsTests
     [InlineData("--course", "Oval")]
     [InlineData("--scene")]
     [InlineData("--course", "oval", "--scene", "Home")]
+    [InlineData("--lineup", "--course", "oval")]
     [InlineData("--fullscreen")]
     [InlineData("figure-eight")]
     public void Mistakes_are_named_and_give_no_options(params string[] args)

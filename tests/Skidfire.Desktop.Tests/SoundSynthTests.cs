@@ -28,7 +28,7 @@ public class SoundSynthTests
         string[] named =
         [
             sounds.Click, sounds.SettingsClick, sounds.LevelComplete, sounds.LevelFailed, sounds.Box, sounds.Blast,
-            sounds.ElectricHit, sounds.ElectricButton, sounds.Music, .. sounds.LevelMusic,
+            sounds.ElectricHit, sounds.ElectricButton, sounds.Music,
             sounds.Engine, sounds.Skid, sounds.Impact, sounds.Nitro, sounds.CountDownBeep, sounds.CountDownGo,
             .. typeof(Skidfire.Game.Scenes.Weapons.WeaponSounds).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!),
         ];

@@ -41,6 +41,7 @@ public class WindowTests
     [SkippableTheory]
     [InlineData("--frames", "30")]
     [InlineData("--level", "1", "--frames", "40")]
+    [InlineData("--lineup", "--car", "6", "--frames", "20")]
     public void The_game_itself_starts_draws_and_exits(params string[] args)
     {
         Display.Require();

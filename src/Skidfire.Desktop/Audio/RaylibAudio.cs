@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Skidfire.Platform.Audio;
@@ -11,40 +10,53 @@ namespace Skidfire.Desktop.Audio;
 /// clip so they overlap; loops are streams fed from the clip's samples, so they repeat without a gap and
 /// take their own pitch. Every call into the sound device after start-up happens on one audio thread:
 /// the device's lock can be held for milliseconds while it mixes, and the frame must never wait on it.
-/// With no sound card the game runs silently; that is logged once.
+/// The clips are named at once and made on other cores while the window opens; the audio thread loads
+/// them when they are done. Until then a one-shot is silent, and a loop starts when its clip is there.
+/// The game's calls go into a fixed ring of plain values, so playing allocates nothing (a one-shot that finds
+/// the ring full is dropped). With no sound card the game runs
+/// silently; that is logged once.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
     private const int TickMilliseconds = 5;
+    private const int QueuedCommands = 1024;
 
     private readonly List<AudioClip> _clips = [];
-    private readonly Dictionary<AudioClip, Voices> _voices = [];
-    private readonly Dictionary<AudioClip, short[]> _loopSamples = [];
-    private readonly List<StreamLoop> _loops = [];
-    private readonly ConcurrentQueue<Action> _commands = new();
+    private readonly Task<IReadOnlyList<SynthClip>> _making;
+    private readonly Command[] _commands = new Command[QueuedCommands];
+    private readonly Lock _queue = new();
+    private int _queueStart;
+    private int _queued;
     private readonly Func<Vector3?> _listener;
     private readonly Thread? _thread;
+    // The audio thread's own: filled once the clips are made.
+    private readonly Dictionary<string, Voices> _voices = [];
+    private readonly Dictionary<string, short[]> _loopSamples = [];
+    private readonly List<StreamLoop> _loops = [];
+    private readonly Func<AudioClip, short[]?> _samplesOf;
+    private bool _loaded;
     private volatile bool _closing;
-    private float _volume = 1f;
+    private volatile float _volume = 1f;
+    private float _appliedVolume = -1f;
     private bool _closed;
 
-    /// <summary>Opens the sound device and makes every clip playable.</summary>
-    public RaylibAudio(IReadOnlyList<SynthClip> clips, Func<Vector3?> listener, EngineLog log)
+    /// <summary>Opens the sound device and starts making the clips named <paramref name="names"/>.</summary>
+    public RaylibAudio(IReadOnlyList<string> names, Func<IReadOnlyList<SynthClip>> make, Func<Vector3?> listener, EngineLog log)
     {
         _listener = listener;
+        _samplesOf = clip => _loopSamples.GetValueOrDefault(clip.Name);
+        foreach (var name in names) _clips.Add(new AudioClip(name, 0f));
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) log.Write("audio: no sound device; the game runs silently");
-        else Raylib.SetAudioStreamBufferSizeDefault(StreamLoop.ChunkFrames);
-        foreach (var clip in clips)
+        if (!IsAvailable)
         {
-            var audioClip = new AudioClip(clip.Name, clip.LengthSeconds);
-            _clips.Add(audioClip);
-            if (clip.Loops) _loopSamples[audioClip] = clip.Pcm;
-            else if (IsAvailable && Voices.Load(clip) is { } voices) _voices[audioClip] = voices;
+            log.Write("audio: no sound device; the game runs silently");
+            _making = Task.FromResult<IReadOnlyList<SynthClip>>([]);
+            return;
         }
-        if (!IsAvailable) return;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamLoop.ChunkFrames);
+        _making = Task.Run(make);
         _thread = new Thread(Run) { IsBackground = true, Name = "Skidfire audio" };
         _thread.Start();
     }
@@ -61,19 +73,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public float Volume
     {
         get => _volume;
-        set
-        {
-            float volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            _volume = volume;
-            Send(() => Raylib.SetMasterVolume(volume));
-        }
+        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (!_voices.TryGetValue(clip, out var voices)) return;
         float volume = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 0f;
-        Send(() => voices.Play(volume));
+        Send(new Command(CommandKind.OneShot, clip, volume, null));
     }
 
     public void PlayAt(AudioClip clip, Vector3 position, float volumeScale = 1f)
@@ -85,23 +91,47 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {
-        var samples = IsAvailable && _loopSamples.TryGetValue(clip, out var s) ? s : null;
-        var loop = new StreamLoop(samples, volume, _listener);
-        if (samples is not null) Send(() => _loops.Add(loop));
+        var loop = new StreamLoop(clip, volume, _listener);
+        Send(new Command(CommandKind.Loop, null, 0f, loop));
         return loop;
     }
 
-    private void Send(Action command)
+    private void Send(in Command command)
     {
-        if (IsAvailable && !_closing) _commands.Enqueue(command);
+        if (!IsAvailable || _closing) return;
+        lock (_queue)
+        {
+            if (_queued == _commands.Length) return;
+            _commands[(_queueStart + _queued++) % _commands.Length] = command;
+        }
     }
 
-    /// <summary>The audio thread: runs what the game asked for, keeps the loops fed, lets go of stopped ones.</summary>
+    private bool TryTake(out Command command)
+    {
+        lock (_queue)
+        {
+            if (_queued == 0)
+            {
+                command = default;
+                return false;
+            }
+            command = _commands[_queueStart];
+            _commands[_queueStart] = default;
+            _queueStart = (_queueStart + 1) % _commands.Length;
+            _queued--;
+            return true;
+        }
+    }
+
+    /// <summary>The audio thread: loads the clips once made, runs what the game asked for, keeps the loops
+    /// fed, lets go of stopped ones.</summary>
     private void Run()
     {
         while (!_closing)
         {
-            while (_commands.TryDequeue(out var command)) command();
+            if (!_loaded && _making.IsCompleted) Load();
+            if (_volume != _appliedVolume) Raylib.SetMasterVolume(_appliedVolume = _volume);
+            while (TryTake(out var command)) Execute(command);
             for (int i = _loops.Count - 1; i >= 0; i--)
             {
                 if (_loops[i].IsStopped)
@@ -109,9 +139,33 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                     _loops[i].Dispose();
                     _loops.RemoveAt(i);
                 }
-                else _loops[i].Service();
+                else _loops[i].Service(_samplesOf);
             }
             Thread.Sleep(TickMilliseconds);
+        }
+    }
+
+    private void Execute(in Command command)
+    {
+        switch (command.Kind)
+        {
+            case CommandKind.OneShot:
+                if (_voices.TryGetValue(command.Clip!.Name, out var voices)) voices.Play(command.Value);
+                break;
+            case CommandKind.Loop:
+                _loops.Add(command.Loop!);
+                break;
+        }
+    }
+
+    private void Load()
+    {
+        _loaded = true;
+        if (!_making.IsCompletedSuccessfully) return;
+        foreach (var clip in _making.Result)
+        {
+            if (clip.Loops) _loopSamples[clip.Name] = clip.Pcm;
+            else if (Voices.Load(clip) is { } voices) _voices[clip.Name] = voices;
         }
     }
 
@@ -128,6 +182,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         _voices.Clear();
         if (IsAvailable) Raylib.CloseAudioDevice();
     }
+
+    private enum CommandKind { OneShot, Loop }
+
+    private readonly record struct Command(CommandKind Kind, AudioClip? Clip, float Value, StreamLoop? Loop);
 
     /// <summary>A clip's sound and its aliases, played in turn.</summary>
     private sealed class Voices : IDisposable

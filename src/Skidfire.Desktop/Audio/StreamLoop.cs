@@ -8,13 +8,14 @@ namespace Skidfire.Desktop.Audio;
 /// A looped clip played as a stream. The game sets volume, pitch and position from its frame (a position
 /// fades the volume with the listener's distance, worked out there and then); the audio thread opens the
 /// stream, applies those settings and hands over the next chunk of samples whenever the device has used
-/// one up. Without samples (no sound card, unknown clip) it only remembers its settings.
+/// one up. Its samples are handed over by the audio thread once they are made (music made after start-up
+/// starts then); without samples (no sound card, unknown clip) it only remembers its settings.
 /// </summary>
 internal sealed class StreamLoop : ILoop, IDisposable
 {
     public const int ChunkFrames = 4096;
 
-    private readonly short[]? _samples;
+    private short[]? _samples;
     private readonly short[] _chunk = new short[ChunkFrames];
     private readonly Func<Vector3?> _listener;
     private AudioStream _stream;
@@ -28,12 +29,14 @@ internal sealed class StreamLoop : ILoop, IDisposable
     private float _appliedVolume = -1f;
     private float _appliedPitch = -1f;
 
-    public StreamLoop(short[]? samples, float volume, Func<Vector3?> listener)
+    public StreamLoop(AudioClip clip, float volume, Func<Vector3?> listener)
     {
-        _samples = samples is { Length: > 0 } ? samples : null;
+        Clip = clip;
         _volume = Math.Clamp(volume, 0f, 1f);
         _listener = listener;
     }
+
+    public AudioClip Clip { get; }
 
     public bool IsStopped => _stopped;
 
@@ -64,9 +67,11 @@ internal sealed class StreamLoop : ILoop, IDisposable
 
     public void Stop() => _stopped = true;
 
-    /// <summary>On the audio thread: open on first use, apply settings, feed.</summary>
-    public void Service()
+    /// <summary>On the audio thread: take the clip's samples once they exist, open on first use, apply
+    /// settings, feed.</summary>
+    public void Service(Func<AudioClip, short[]?> samplesOf)
     {
+        if (_samples is null && samplesOf(Clip) is { Length: > 0 } samples) _samples = samples;
         if (_samples is null) return;
         if (!_loaded)
         {

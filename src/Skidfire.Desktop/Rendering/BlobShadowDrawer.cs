@@ -11,15 +11,7 @@ namespace Skidfire.Desktop.Rendering;
 internal sealed class BlobShadowDrawer : IDisposable
 {
     private readonly List<(Matrix4x4 World, Vector2 Size, float Darkness)> _blobs = [];
-    private readonly Texture2D _disc;
-
-    public BlobShadowDrawer()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
-        _disc = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
-    }
+    private readonly Texture2D _disc = SoftDisc.Load(0.1f);
 
     public void Clear() => _blobs.Clear();
 

@@ -6,7 +6,8 @@ namespace Skidfire.Desktop.Rendering;
 /// The interface's fonts: DejaVu Sans regular and bold from the system, each rasterised at a few sizes so
 /// text is drawn from the nearest larger one and stays crisp from captions to titles; Latin-1, common
 /// punctuation and arrows. raylib's built-in font when the files are missing. A character the font lacks
-/// draws as its fallback glyph rather than failing.
+/// draws as its fallback glyph rather than failing. The glyphs are rasterised on other cores while the
+/// window opens (<see cref="Rasterise"/>); only their textures are made on the window's thread.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -19,11 +20,30 @@ internal sealed class FontSet : IDisposable
     private readonly Font[] _bold;
     private readonly List<Font> _owned = [];
 
-    public FontSet(Action<string> log)
+    public FontSet(Task<Rasterised> rasterised, Action<string> log)
     {
-        _regular = Load("DejaVuSans.ttf", log, out _);
-        var bold = Load("DejaVuSans-Bold.ttf", log, out bool boldFound);
+        var faces = rasterised.Result;
+        _regular = Load(faces.Regular, "DejaVuSans.ttf", log, out _);
+        var bold = Load(faces.Bold, "DejaVuSans-Bold.ttf", log, out bool boldFound);
         _bold = boldFound ? bold : _regular;
+    }
+
+    /// <summary>Both faces at every size, glyph images and atlases in memory: no window needed.</summary>
+    public static Task<Rasterised> Rasterise() =>
+        Task.Run(() => new Rasterised(Face("DejaVuSans.ttf"), Face("DejaVuSans-Bold.ttf")));
+
+    /// <summary>A face's atlases, one a size; null when its file is missing.</summary>
+    internal sealed record Rasterised(Atlas[]? Regular, Atlas[]? Bold);
+
+    /// <summary>One size of a face as raylib lays a font out; <see cref="Glyphs"/> is null when the file could not be read.</summary>
+    internal sealed unsafe class Atlas(string path, int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image image)
+    {
+        public string Path { get; } = path;
+        public int Size { get; } = size;
+        public int Count { get; } = count;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Image { get; } = image;
     }
 
     /// <summary>The regular face as rasterised for text of <paramref name="pixels"/> height.</summary>
@@ -42,23 +62,68 @@ internal sealed class FontSet : IDisposable
         return fonts[^1];
     }
 
-    private Font[] Load(string file, Action<string> log, out bool found)
+    private static unsafe Atlas[]? Face(string file)
+    {
+        var path = Folders.Select(f => Path.Combine(f, file)).FirstOrDefault(File.Exists);
+        if (path is null) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return [new Atlas(path, 0, 0, null, null, default)];
+        }
+        int[] codepoints = Codepoints();
+        var atlases = new Atlas[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+                glyphs = Raylib.LoadFontData(bytes, data.Length, Sizes[i], points, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+            {
+                atlases[i] = new Atlas(path, Sizes[i], 0, null, null, default);
+                continue;
+            }
+            // Text is drawn from the atlas alone: the glyphs' own images are let go, not kept beside it.
+            Rectangle* recs;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, Sizes[i], Padding, 0);
+            for (int g = 0; g < codepoints.Length; g++)
+            {
+                Raylib.UnloadImage(glyphs[g].Image);
+                glyphs[g].Image = default;
+            }
+            atlases[i] = new Atlas(path, Sizes[i], codepoints.Length, glyphs, recs, image);
+        }
+        return atlases;
+    }
+
+    private const int Padding = 4;
+
+    private unsafe Font[] Load(Atlas[]? atlases, string file, Action<string> log, out bool found)
     {
         found = false;
-        var path = Folders.Select(f => Path.Combine(f, file)).FirstOrDefault(File.Exists);
-        if (path is null)
+        if (atlases is null)
         {
             log($"font {file} not found; using the built-in font");
             return [Raylib.GetFontDefault()];
         }
-        int[] codepoints = Codepoints();
         var fonts = new List<Font>();
-        foreach (int size in Sizes)
+        foreach (var atlas in atlases)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            var font = new Font { BaseSize = atlas.Size, GlyphCount = atlas.Count, GlyphPadding = Padding, Glyphs = atlas.Glyphs, Recs = atlas.Recs };
+            if (atlas.Glyphs is not null)
+            {
+                font.Texture = Raylib.LoadTextureFromImage(atlas.Image);
+                Raylib.UnloadImage(atlas.Image);
+            }
             if (!Raylib.IsFontValid(font))
             {
-                log($"font {path} could not be read; using the built-in font");
+                log($"font {atlas.Path} could not be read; using the built-in font");
+                if (atlas.Glyphs is not null) Raylib.UnloadFont(font);
                 foreach (var loaded in fonts) Raylib.UnloadFont(loaded);
                 _owned.RemoveAll(fonts.Contains);
                 return [Raylib.GetFontDefault()];

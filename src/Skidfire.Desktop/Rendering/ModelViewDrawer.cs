@@ -18,7 +18,7 @@ internal sealed class ModelViewDrawer : IDisposable
     private const int UnusedFramesBeforeRelease = 120;
 
     private readonly MeshCache _meshes = new();
-    private readonly ShaderMaterial _lit = new(Shaders.LitVertex, Shaders.Lit(SurfacePattern.None, shadows: false));
+    private readonly ShaderMaterial _lit = new(Shaders.LitVertex, Shaders.Lit(SurfacePattern.None, shadows: false, gloss: true));
     private readonly Dictionary<ModelView, (RenderTexture2D Target, long LastUsed, Vector3 Min, Vector3 Max)> _targets = [];
     private readonly List<(GpuMesh Mesh, Matrix4x4 Local, MeshRenderer Renderer)> _parts = [];
     private readonly List<ModelView> _stale = [];
@@ -67,9 +67,13 @@ internal sealed class ModelViewDrawer : IDisposable
         _lit.Set("fogDensity", 0f);
         _lit.Set("shadowsOn", 0);
         _lit.Set("groundPattern", 0f);
+        // What glass and paint mirror: a bright studio above, its dark floor below.
+        _lit.Set("skyTop", new Vector3(0.62f, 0.68f, 0.78f));
+        _lit.Set("skyHorizon", new Vector3(0.9f, 0.9f, 0.92f));
         foreach (var (mesh, local, renderer) in _parts)
         {
             _lit.Set("emissive", renderer.Emissive ? 1f : 0f);
+            _lit.Set("gloss", renderer.Gloss);
             _lit.SetColor(renderer.Color.ToColor());
             var transform = Matrix4x4.Transpose(local);
             foreach (var part in mesh.Parts) Raylib.DrawMesh(part, _lit.Material, transform);

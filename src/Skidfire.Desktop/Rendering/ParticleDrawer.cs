@@ -14,15 +14,7 @@ internal sealed class ParticleDrawer : IDisposable
 {
     private const float NearSkip = 0.6f;
 
-    private readonly Texture2D _disc;
-
-    public ParticleDrawer()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
-        _disc = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
-    }
+    private readonly Texture2D _disc = SoftDisc.Load(0f);
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int Drawn { get; private set; }
@@ -62,19 +54,40 @@ internal sealed class ParticleDrawer : IDisposable
                 var c = pool.ColorOf(p);
                 // One right at the lens would only wash the screen over (and cost a screenful of blending).
                 if (c.A == 0 || half <= 0f || Vector3.DistanceSquared(at, eye) < (half + NearSkip) * (half + NearSkip)) continue;
-                var r = right * half;
-                var u = up * half;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Corner(at - r - u, 0f, 1f);
-                Corner(at + r - u, 1f, 1f);
-                Corner(at + r + u, 1f, 0f);
-                Corner(at - r + u, 0f, 0f);
+                if (pool.Style.StreakSeconds > 0f) Streak(pool, p, at, half, eye);
+                else
+                {
+                    var r = right * half;
+                    var u = up * half;
+                    Corner(at - r - u, 0f, 1f);
+                    Corner(at + r - u, 1f, 1f);
+                    Corner(at + r + u, 1f, 0f);
+                    Corner(at - r + u, 0f, 0f);
+                }
                 Drawn++;
             }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>A soft quad from where the particle was <see cref="ParticleStyle.StreakSeconds"/> ago to a
+    /// little ahead of it, turned to face the eye.</summary>
+    private static void Streak(ParticlePool pool, in Particle p, Vector3 at, float half, Vector3 eye)
+    {
+        var velocity = pool.Style.Space == ParticleSpace.Local ? Vector3.TransformNormal(p.Velocity, pool.Origin) : p.Velocity;
+        var back = velocity * pool.Style.StreakSeconds;
+        var along = back.LengthSquared() > 1e-8f ? Vector3.Normalize(back) : Vector3.UnitY;
+        var side = Vector3.Cross(along, at - eye);
+        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * half : Vector3.Zero;
+        var head = at + along * half;
+        var tail = at - back - along * half;
+        Corner(tail - side, 0f, 1f);
+        Corner(head - side, 1f, 1f);
+        Corner(head + side, 1f, 0f);
+        Corner(tail + side, 0f, 0f);
     }
 
     private static void Corner(Vector3 p, float u, float v)

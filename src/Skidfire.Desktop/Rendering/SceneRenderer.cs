@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly DrawCounter _draws = new();
-    private readonly Dictionary<(SurfacePattern, bool), ShaderMaterial> _pixelLit = [];
+    private readonly Dictionary<(SurfacePattern, bool, bool), ShaderMaterial> _pixelLit = [];
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
     private readonly HashSet<ShaderMaterial> _prepared = [];
     private ShaderMaterial _lit;
@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer _particles;
     private readonly BlobShadowDrawer _blobs = new();
     private readonly NoiseTexture _noise = new();
+    private readonly GroundMarkDrawer _marks = new();
     private ShadowMap? _shadowMap;
     private RenderTexture2D _supersampled;
     private bool _hasSupersampled;
@@ -46,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     private float _near;
     private float _far;
     private float _viewCone;
+    private (SurfacePattern Pattern, bool Emissive, float Gloss) _look;
 
     public SceneRenderer(ParticleDrawer particles)
     {
@@ -107,7 +109,7 @@ internal sealed class SceneRenderer : IDisposable
             // Only casters whose shadow can land on the mapped square; the rest are off the map anyway.
             float reach = map.HalfExtent * 1.42f;
             foreach (var item in _items)
-                if (item.CastsShadows && !item.Emissive && Vector3.Distance(item.Center, focus) < reach + item.Radius)
+                if (item.CastsShadows && !item.Emissive && !item.Translucent && Vector3.Distance(item.Center, focus) < reach + item.Radius)
                     foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _depth.Material, item.Transform);
             Rlgl.EnableBackfaceCulling();
             map.End();
@@ -150,6 +152,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _items.Clear();
         _blobs.Clear();
+        _marks.Clear();
         if (!_hasView) return;
         var eye = _view.Position;
         var forward = Vector3.Normalize(_view.Target - eye);
@@ -171,6 +174,11 @@ internal sealed class SceneRenderer : IDisposable
                 if (Vector3.DistanceSquared(blob.Transform.Position, eye) < _far * _far) _blobs.Add(blob);
                 continue;
             }
+            if (components[c] is GroundMarks { Enabled: true, Count: > 0 } marks)
+            {
+                _marks.Add(marks);
+                continue;
+            }
             if (components[c] is not MeshRenderer { Enabled: true, Mesh: { } data } renderer || renderer.Detail > Quality.SceneryDetail) continue;
             var world = obj.Transform.World;
             var gpu = _meshes.Get(data);
@@ -188,21 +196,23 @@ internal sealed class SceneRenderer : IDisposable
             bool visible = toCenter.Length() - radius < reach && InView(toCenter, forward, radius);
             // Casters just behind the camera still throw shadows into view.
             if (!visible && !(renderer.CastsShadows && Quality.Shadows && toCenter.Length() - radius < 40f)) continue;
-            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows, renderer.Pattern, center, radius));
+            _items.Add(new DrawItem(gpu, Matrix4x4.Transpose(world), renderer.Color.ToColor(), renderer.Emissive, renderer.CastsShadows, renderer.Pattern, center, radius,
+                renderer.Gloss, renderer.Translucent));
         }
         for (int i = 0; i < obj.ChildCount; i++) Gather(obj.GetChild(i), eye, forward);
     }
 
     private static float Square(float x) => x * x;
 
-    /// <summary>Switches to the lit program for a pattern (the vertex-lit one when lighting is per vertex),
-    /// giving it this frame's light, fog and shadow uniforms the first time it is used in the frame.</summary>
-    private void UseLit(SurfacePattern pattern)
+    /// <summary>Switches to the lit program for a pattern, glossy or not (the vertex-lit one when lighting
+    /// is per vertex), giving it this frame's light, fog and shadow uniforms the first time it is used in
+    /// the frame.</summary>
+    private void UseLit(SurfacePattern pattern, bool glossy = false)
     {
         if (Quality.PerPixelLighting)
         {
-            var key = (pattern, _shadowsOn);
-            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn));
+            var key = (pattern, _shadowsOn, glossy);
+            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn, glossy));
             _lit = program;
         }
         else _lit = _vertexLit;
@@ -215,10 +225,14 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("fogColor", env.FogColor.ToVector3());
         _lit.Set("fogDensity", _fogDensity);
         _lit.Set("emissive", 0f);
+        _lit.Set("gloss", 0f);
+        _lit.Set("skyTop", env.SkyTop.ToVector3());
+        _lit.Set("skyHorizon", env.SkyHorizon.ToVector3());
         _lit.Set("noiseTex", NoiseSlot);
         if (!_shadowsOn) return;
         _lit.Set("lightVP", _shadowMap!.LightViewProjection);
-        _lit.Set("shadowTexel", 1f / _shadowMap.Size);
+        _lit.Set("shadowSize", (float)_shadowMap.Size);
+        _lit.Set("shadowTexelWorld", _shadowMap.TexelMetres);
         _lit.Set("shadowMap", ShadowSlot);
     }
 
@@ -253,32 +267,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(NoiseSlot);
         Rlgl.EnableTexture(_noise.Texture.Id);
         Rlgl.ActiveTextureSlot(0);
+        _look = default;
         UseLit(SurfacePattern.None);
-        bool emissive = false;
-        var pattern = SurfacePattern.None;
         foreach (var item in _items)
-        {
-            if (item.Pattern != pattern)
-            {
-                pattern = item.Pattern;
-                UseLit(pattern);
-                _lit.Set("emissive", emissive ? 1f : 0f);
-            }
-            if (item.Emissive != emissive)
-            {
-                emissive = item.Emissive;
-                _lit.Set("emissive", emissive ? 1f : 0f);
-            }
-            _lit.SetColor(item.Color);
-            foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _lit.Material, item.Transform);
-            ItemsDrawn++;
-        }
-        _lit.Set("emissive", 0f);
+            if (!item.Translucent) Draw(item);
+        PlainLook();
         // Big surfaces last, so the depth test skips the pixels already covered.
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
         _blobs.Draw(_view.Position, fogDensity);
+        _marks.Draw(_view.Position, fogDensity, _far, Quality.ParticleFraction, host.Clock.Time);
         if (env.Horizon is { } horizon) DrawHorizon(env, horizon);
         DrawSky(env);
+        DrawTranslucent();
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -289,6 +289,55 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         _particles.Draw(host, _view);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>One mesh in the lit program its pattern and gloss ask for, with its glow and gloss set.</summary>
+    private void Draw(in DrawItem item)
+    {
+        bool glossy = item.Gloss > 0f;
+        if (item.Pattern != _look.Pattern || glossy != _look.Gloss > 0f)
+        {
+            UseLit(item.Pattern, glossy);
+            _look = (item.Pattern, false, 0f);
+            _lit.Set("emissive", 0f);
+            _lit.Set("gloss", 0f);
+        }
+        if (item.Emissive != _look.Emissive) _lit.Set("emissive", item.Emissive ? 1f : 0f);
+        if (item.Gloss != _look.Gloss) _lit.Set("gloss", item.Gloss);
+        _look = (item.Pattern, item.Emissive, item.Gloss);
+        _lit.SetColor(item.Color);
+        foreach (var part in item.Mesh.Parts) _draws.Mesh(part, _lit.Material, item.Transform);
+        ItemsDrawn++;
+    }
+
+    /// <summary>See-through surfaces after the sky, blended over everything solid; they leave the depth
+    /// buffer as it is, so they never hide each other.</summary>
+    private void DrawTranslucent()
+    {
+        bool any = false;
+        foreach (var item in _items)
+        {
+            if (!item.Translucent) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                any = true;
+            }
+            Draw(item);
+        }
+        if (!any) return;
+        PlainLook();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Back to the plain lit program, nothing glowing or glossy.</summary>
+    private void PlainLook()
+    {
+        UseLit(SurfacePattern.None);
+        _lit.Set("emissive", 0f);
+        _lit.Set("gloss", 0f);
+        _look = default;
     }
 
     private void DrawSky(SceneEnvironment env)
@@ -385,6 +434,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _blobs.Dispose();
         _noise.Dispose();
+        _marks.Dispose();
         foreach (var program in _pixelLit.Values) program.Dispose();
         _vertexLit.Dispose();
         _depth.Dispose();

@@ -5,6 +5,22 @@ namespace Skidfire.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
+    /// <summary>
+    /// What a glossy surface mirrors: the sky above the horizon and the darker ground below it (the line
+    /// between is what makes glass and paint read as shiny), more of it the more the surface is seen edge on.
+    /// </summary>
+    private const string GlossFunctions = """
+        uniform float gloss; uniform vec3 skyTop; uniform vec3 skyHorizon;
+        vec3 mirrored(vec3 n, vec3 v) {
+            vec3 r = reflect(-v, n);
+            vec3 sky = mix(skyHorizon, skyTop, clamp(r.y * 1.6, 0.0, 1.0));
+            return mix(groundAmbient * 0.8, sky, smoothstep(-0.04, 0.03, r.y));
+        }
+        float glossShare(vec3 n, vec3 v) {
+            return mix(0.16, 1.0, pow(1.0 - max(dot(n, v), 0.0), 5.0));
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
@@ -20,39 +36,52 @@ internal static class Shaders
 
     /// <summary>
     /// One directional light with wrapped diffuse and a little specular, ambient from sky and ground,
-    /// optional shadow map (four taps), exponential-squared fog, and a surface pattern (ground, asphalt,
-    /// water). Shadows and the pattern are compiled in or out (<see cref="Lit"/>) rather than chosen by a
-    /// uniform: a software renderer runs both sides of a branch for every pixel.
+    /// optional shadow map (four taps), exponential-squared fog, a surface pattern (ground, asphalt,
+    /// water) and gloss (glass, paint). Shadows, the pattern and gloss are compiled in or out
+    /// (<see cref="Lit"/>) rather than chosen by a uniform: a software renderer runs both sides of a branch
+    /// for every pixel.
     /// </summary>
-    private const string LitFragmentBody = """
+    private static readonly string LitFragmentBody = """
         in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
         uniform float emissive;
-        uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel;
+        uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowSize; uniform float shadowTexelWorld;
         uniform sampler2D noiseTex;
         out vec4 finalColor;
 
         // Smooth noise with features about one unit of p apart, from the tiling noise texture.
         float valueNoise(vec2 p) { return texture(noiseTex, p / 8.0).r; }
 
+        #if GLOSS
+        GLOSS_FUNCTIONS
+        #endif
+
         #if SHADOWS
+        float shadowTap(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 1.0 : 0.0; }
+
         float shadowAt(vec3 n, float ndl) {
-            vec4 p = lightVP * vec4(fragPos + n * 0.04, 1.0);
+            // Faces the light only grazes are dark already and take no shadow, where acne would show first.
+            if (ndl < 0.03) return 0.0;
+            // Moving the lookup off the surface along its normal, further where the light grazes it, keeps
+            // faces from shadowing themselves without the large depth bias that lifts shadows off their casters.
+            float slope = sqrt(max(1.0 - ndl * ndl, 0.0));
+            vec4 p = lightVP * vec4(fragPos + n * shadowTexelWorld * (0.8 + 2.2 * slope), 1.0);
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
-            float bias = max(0.0012 * (1.0 - ndl), 0.0004);
-            // Four taps a texel and a half apart: soft edges at under half the cost of a 3x3 filter.
-            float s = 0.0;
-            vec2 o = vec2(0.75, 0.75) * shadowTexel * 2.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-o.x, -o.y)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(o.x, -o.y)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-o.x, o.y)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(o.x, o.y)).r ? 1.0 : 0.0;
+            float depth = c.z - 0.00006;
+            // The four texels around the point, blended by where it falls between them: edges come out
+            // smooth instead of stepped, for the same four reads.
+            vec2 t = c.xy * shadowSize - 0.5;
+            vec2 f = fract(t);
+            vec2 uv = (floor(t) + 0.5) / shadowSize;
+            float d = 1.0 / shadowSize;
+            float s = mix(mix(shadowTap(uv, depth), shadowTap(uv + vec2(d, 0.0), depth), f.x),
+                          mix(shadowTap(uv + vec2(0.0, d), depth), shadowTap(uv + vec2(d, d), depth), f.x), f.y);
             // Fade out towards the edge of the map so the end of the shadowed area does not show.
             vec2 edge = min(c.xy, 1.0 - c.xy);
-            return s / 4.0 * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return s * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * smoothstep(0.03, 0.2, ndl);
         }
         #endif
 
@@ -100,26 +129,30 @@ internal static class Shaders
                 amb += ambient * 0.35 * max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0);
                 float lit = 1.0 - shadow * 0.78;
                 color = base.rgb * (amb + lightColor * ndl * lit) + lightColor * specular * lit;
+                #if GLOSS
+                color = mix(color, mirrored(n, v), gloss * glossShare(n, v));
+                color += lightColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * gloss * ndl * lit;
+                #endif
             }
             float d = fogDensity * length(viewPos - fragPos);
             float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
-        """;
+        """.Replace("GLOSS_FUNCTIONS", GlossFunctions);
 
     /// <summary>The sky's program with or without stars and clouds (compiled out: see <see cref="Lit"/>).</summary>
     public static string Sky(bool stars, bool clouds) =>
         $"#version 330\n#define STARS {(stars ? 1 : 0)}\n#define CLOUDS {(clouds ? 1 : 0)}\n" + SkyFragmentBody;
 
-    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows.</summary>
-    public static string Lit(SurfacePattern pattern, bool shadows) =>
-        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? 1 : 0)}\n" + LitFragmentBody;
+    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows and gloss.</summary>
+    public static string Lit(SurfacePattern pattern, bool shadows, bool gloss = false) =>
+        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? 1 : 0)}\n#define GLOSS {(gloss ? 1 : 0)}\n" + LitFragmentBody;
 
     /// <summary>
     /// The same light, ambient and fog worked out per vertex, for the lowest quality: the models are
     /// flat-shaded, so diffuse light is the same as per pixel; only the highlight and the ground's mottle go.
     /// </summary>
-    public const string VertexLitVertex = """
+    public static readonly string VertexLitVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
@@ -127,6 +160,7 @@ internal static class Shaders
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity; uniform float emissive;
         out vec4 fragColor;
+        GLOSS_FUNCTIONS
         void main() {
             vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -140,12 +174,16 @@ internal static class Shaders
                 vec3 amb = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
                 amb += ambient * 0.35 * max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0);
                 color = base.rgb * (amb + lightColor * ndl);
+                if (gloss > 0.0) {
+                    vec3 v = normalize(viewPos - pos);
+                    color = mix(color, mirrored(n, v), gloss * glossShare(n, v));
+                }
             }
             float d = fogDensity * length(viewPos - pos);
             fragColor = vec4(mix(color, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0)), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
-        """;
+        """.Replace("GLOSS_FUNCTIONS", GlossFunctions);
 
     public const string VertexLitFragment = """
         #version 330

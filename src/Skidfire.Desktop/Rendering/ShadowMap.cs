@@ -35,6 +35,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Half the side of the square of ground the map covers, in metres.</summary>
     public float HalfExtent => Size >= 4096 ? 70f : 50f;
 
+    /// <summary>Side of one texel on the ground, in metres.</summary>
+    public float TexelMetres => 2f * HalfExtent / Size;
+
     /// <summary>The light's view-projection, for the lit shader; valid after <see cref="Begin"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
@@ -46,7 +49,7 @@ internal sealed class ShadowMap : IDisposable
         // Snap the focus to the texel grid in the light's own frame.
         var right = Vector3.Normalize(Vector3.Cross(dir, up));
         var lightUp = Vector3.Cross(right, dir);
-        float texel = 2f * HalfExtent / Size;
+        float texel = TexelMetres;
         float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
         float y = MathF.Round(Vector3.Dot(focus, lightUp) / texel) * texel;
         float z = Vector3.Dot(focus, dir);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skidfire.Desktop.Audio;
+using Skidfire.Game;
 using Skidfire.Game.Looks;
+using Skidfire.Game.Scenes;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Graphics;
@@ -26,6 +28,7 @@ internal static class CourseScene
     public static GameHost Start(ContentFolder content, string courseName, EngineLog log)
     {
         var host = new GameHost(new GameHostOptions([new SceneDefinition(courseName, scene => Build(scene, content, courseName))], Seed: 1) { Log = log });
+        host.Register(content);
         PhysicsWorld.Install(host);
         host.Scenes.Load(0);
         host.Frame(0f);
@@ -52,8 +55,9 @@ internal static class CourseScene
         UseEndlessGround(scene.Host.GetOrAdd<SceneEnvironment>(), course, Rgba.Parse(data.GroundColor));
         var handlings = content.List("handling").Select(f => VehicleHandling.Load(content, Path.GetFileNameWithoutExtension(f))).ToList();
         if (handlings.Count == 0) handlings.Add(VehicleHandling.Default);
-        var looks = content.List("looks").Select(path => CarLook.Load(content, path)).ToList();
+        var looks = content.Load(CarList.File, GameJson.Default.CarList).Cars.Select(car => CarLook.Load(content, car.Look)).ToList();
         var dresser = new CarLookBuilder();
+        var effects = CarEffectsKit.Of(scene.Host);
         var cars = new List<VehicleController>();
         for (int i = 0; i < Cars; i++)
         {
@@ -69,8 +73,7 @@ internal static class CourseScene
             engine.Volume = EngineVolume;
             var look = looks[i % looks.Count];
             dresser.Dress(obj, look, Paints[i % Paints.Length]);
-            float rear = look.Parts.Min(p => p.CenterVector.Z - p.SizeVector.Z / 2f);
-            Exhaust.AddTo(obj.FindChild(CarLookBuilder.ModelName)!, new Vector3(-0.5f, 0.45f, rear - 0.05f));
+            effects.Dress(obj, look);
         }
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 60f;

@@ -1,71 +1,67 @@
+using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Graphics;
 
 namespace Skidfire.Game.Looks;
 
 /// <summary>
-/// A low-poly car model as data (content/looks/*.json): boxes for the body, emissive boxes for the lights,
-/// and wheels. Coordinates are metres in the car's frame: +Z forward, +Y up, +X the car's left, the
-/// origin where the car object is. A part's colour is "#rrggbb", or "paint" for the colour the race
-/// gives each car.
+/// A low-poly car model as data (content/looks/*.json, content/cars/looks/*.json): lofted hulls for the body
+/// and cabin, boxes and tubes for the trim, emissive boxes for the lights, and wheels with tyres and rims.
+/// Coordinates are metres in the car's frame: +Z forward, +Y up, +X the car's left, the ground at y = 0
+/// under wheels of <see cref="WheelRadius"/>. A colour is "#rrggbb", "paint" for the colour the race gives
+/// each car, or "glass" for the look's <see cref="GlassColor"/>, drawn glossy.
 /// </summary>
 public sealed record CarLook(
     string Name,
     string Paint,
+    string GlassColor,
+    IReadOnlyList<CarLoft> Lofts,
     IReadOnlyList<CarPart> Parts,
     IReadOnlyList<CarPart> Lights,
     float WheelRadius,
     float WheelWidth,
     string TireColor,
-    string RimColor,
-    IReadOnlyList<CarWheelMount> Wheels)
+    CarRim Rim,
+    IReadOnlyList<CarWheelMount> Wheels,
+    IReadOnlyList<float[]> Exhausts)
 {
     public const string PaintColor = "paint";
+    public const string Glass = "glass";
 
     /// <summary>Reads and checks a look; a bad vector, colour or size names the file and field.</summary>
     public static CarLook Load(ContentFolder content, string relative)
     {
         var look = content.Load(relative, GameJson.Default.CarLook);
-        look.Check(relative);
+        look.Check(new ContentCheck(relative), relative);
         return look;
     }
 
-    public Rgba ColorOf(string color, Rgba paint) => color == PaintColor ? paint : Rgba.Parse(color);
-
-    private void Check(string file)
+    private void Check(ContentCheck check, string file)
     {
-        CheckColor(file, "paint", Paint, allowPaint: false);
-        CheckColor(file, "tireColor", TireColor, allowPaint: false);
-        CheckColor(file, "rimColor", RimColor, allowPaint: true);
-        if (WheelRadius <= 0f) throw new ContentException(file, "wheelRadius", "must be above 0");
-        if (WheelWidth <= 0f) throw new ContentException(file, "wheelWidth", "must be above 0");
-        if (Parts.Count == 0) throw new ContentException(file, "parts", "a car needs at least one body part");
-        CheckParts(file, "parts", Parts);
-        CheckParts(file, "lights", Lights);
-        for (int i = 0; i < Wheels.Count; i++) CarPart.CheckVector(file, $"wheels[{i}].position", Wheels[i].Position);
+        check.Colour("paint", Paint);
+        check.Colour("glassColor", GlassColor);
+        check.Colour("tireColor", TireColor);
+        check.Positive("wheelRadius", WheelRadius);
+        check.Positive("wheelWidth", WheelWidth);
+        if (check.Required("lofts", Lofts).Count == 0) throw new ContentException(file, "lofts", "a car needs at least one hull");
+        for (int i = 0; i < Lofts.Count; i++) Lofts[i].Check(check, file, $"lofts[{i}]");
+        CheckParts(check, file, "parts", check.Required("parts", Parts));
+        CheckParts(check, file, "lights", check.Required("lights", Lights));
+        check.Required("rim", Rim).Check(check, "rim");
+        if (check.Required("wheels", Wheels).Count != 4) throw new ContentException(file, "wheels", "a car has four wheels");
+        for (int i = 0; i < Wheels.Count; i++) check.Vector($"wheels[{i}].position", Wheels[i].Position);
+        for (int i = 0; i < check.Required("exhausts", Exhausts).Count; i++) check.Vector($"exhausts[{i}]", Exhausts[i]);
     }
 
-    private static void CheckParts(string file, string field, IReadOnlyList<CarPart> parts)
+    private static void CheckParts(ContentCheck check, string file, string field, IReadOnlyList<CarPart> parts)
     {
-        for (int i = 0; i < parts.Count; i++)
-        {
-            CarPart.CheckVector(file, $"{field}[{i}].center", parts[i].Center);
-            CarPart.CheckVector(file, $"{field}[{i}].size", parts[i].Size);
-            if (parts[i].Size.Any(s => s <= 0f)) throw new ContentException(file, $"{field}[{i}].size", "every side must be above 0");
-            CheckColor(file, $"{field}[{i}].color", parts[i].Color, allowPaint: true);
-        }
+        for (int i = 0; i < parts.Count; i++) parts[i].Check(check, file, $"{field}[{i}]");
     }
 
-    private static void CheckColor(string file, string field, string color, bool allowPaint)
+    /// <summary>Checks a colour field that may also name the paint or the glass.</summary>
+    internal static void CheckSurface(ContentCheck check, string field, string? color)
     {
-        if (allowPaint && color == PaintColor) return;
-        try
-        {
-            Rgba.Parse(color);
-        }
-        catch (FormatException e)
-        {
-            throw new ContentException(file, field, e.Message);
-        }
+        if (color is PaintColor or Glass) return;
+        check.Colour(field, color);
     }
 }

@@ -9,7 +9,7 @@ namespace Skidfire.Game.Race;
 /// metres to it once every checkpoint is crossed. Distances go in steps of ten metres; every text is
 /// built once per race, so the cue writes without allocating.
 /// </summary>
-public sealed class CheckpointCue : Component
+public sealed class CheckpointCue : Component, IRaceHud
 {
     private const int StepM = 10;
 
@@ -22,6 +22,12 @@ public sealed class CheckpointCue : Component
     public string CheckpointText { get; set; } = "CHECKPOINT";
     public string FinishText { get; set; } = "FINISH";
     public string MetresText { get; set; } = "m";
+
+    public void SetUp(RaceField field)
+    {
+        _field = field;
+        BuildTexts(field);
+    }
 
     protected override void OnFrame()
     {

@@ -15,12 +15,12 @@ namespace Skidfire.Game.Race;
 /// (the next one lit) and the finish, and for every missile homing on the player's car. Dots are made by
 /// the builder and only moved here, so the map allocates nothing per frame.
 /// </summary>
-public sealed class CourseMap : Component
+public sealed class CourseMap : Component, IRaceHud
 {
     private const float PaddingPx = 12f;
     private const int RoadPoints = 120;
 
-    private readonly List<SceneObject> _found = [];
+    private readonly List<SceneObject> _found = new(32);
     private RaceField? _field;
     private Vector2 _worldCentre;
     private float _scale;
@@ -38,6 +38,12 @@ public sealed class CourseMap : Component
 
     /// <summary>The tag of the opponents' missiles.</summary>
     public string MissileTag { get; set; } = "";
+
+    public void SetUp(RaceField field)
+    {
+        _field = field;
+        Draw(field);
+    }
 
     protected override void OnFrame()
     {

@@ -50,6 +50,9 @@ public sealed partial class GameManager : Component
     public SceneObject? activeCar;
     public SceneObject? skipCutSceneButton;
     public SceneObject[] cars = [];
+
+    /// <summary>The race once set up (see <see cref="RaceField.Of"/>).</summary>
+    internal RaceField? Field { get; set; }
     public SceneObject? star1;
     public SceneObject? star2;
     public SceneObject? star3;
@@ -128,6 +131,9 @@ public sealed partial class GameManager : Component
         }
 
         gamePanel?.SetActive(false);
+        Field = null;
+        if (gamePanel is not null && RaceField.Of(this) is { } field)
+            foreach (var hud in gamePanel.GetComponentsInChildren<IRaceHud>(includeInactive: true)) hud.SetUp(field);
         time = current.levelTime;
         _timerText = new TimerText(time);
 

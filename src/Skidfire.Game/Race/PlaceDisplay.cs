@@ -8,7 +8,7 @@ namespace Skidfire.Game.Race;
 /// <summary>The HUD's live place, "3 / 6": the player's place in bold and, smaller, the cars racing,
 /// worked out each frame from the cars' progress (see <see cref="RacePlaces"/>). Its texts are built once
 /// per race, so a frame writes one of them and allocates nothing.</summary>
-public sealed class PlaceDisplay : Component
+public sealed class PlaceDisplay : Component, IRaceHud
 {
     private readonly List<Entrant> _entrants = [];
     private RaceField? _field;
@@ -22,6 +22,13 @@ public sealed class PlaceDisplay : Component
 
     /// <summary>The place shown now; 0 before the race is set up.</summary>
     public int Shown { get; private set; }
+
+    public void SetUp(RaceField field)
+    {
+        _field = field;
+        _places = Texts(field.Opponents.Count + 1);
+        _entrants.Capacity = Math.Max(_entrants.Capacity, field.Opponents.Count);
+    }
 
     protected override void OnFrame()
     {

@@ -19,12 +19,14 @@ public sealed class RaceAutoplay : IDisposable
     public const float SpareSeconds = 60f;
 
     private readonly float _frameSeconds;
+    private readonly Action<Scene> _driver;
     private float _raceSeconds = float.NaN;
 
-    private RaceAutoplay(GameHost host, float frameSeconds)
+    private RaceAutoplay(GameHost host, float frameSeconds, Action<Scene> driver)
     {
         Host = host;
         _frameSeconds = frameSeconds;
+        _driver = driver;
     }
 
     public GameHost Host { get; }
@@ -38,9 +40,26 @@ public sealed class RaceAutoplay : IDisposable
         var host = SkidfireGame.Start(services, SceneNames.GamePlay, seed, log);
         VehicleSelectionScript.carIndex = car;
         host.Frame(0f);
-        if (driver is null) host.Scenes.Active.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
-        else driver(host.Scenes.Active);
-        return new RaceAutoplay(host, frameSeconds);
+        driver ??= static scene => scene.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
+        driver(host.Scenes.Active);
+        return new RaceAutoplay(host, frameSeconds, driver);
+    }
+
+    /// <summary>Presses restart, as the player does on the result panel or the pause menu, and puts the same
+    /// driver into the race that loads; the hits are counted from nothing again.</summary>
+    public void Restart()
+    {
+        var gm = GameManager.instance ?? throw new InvalidOperationException("The race scene has no race controller.");
+        gm.RestartButton();
+        double giveUpAt = Host.Clock.RealTime + SpareSeconds;
+        while (GameManager.instance == gm)
+        {
+            if (Host.Clock.RealTime > giveUpAt) throw new InvalidOperationException("The restarted race did not load.");
+            Host.Frame(_frameSeconds);
+        }
+        _driver(Host.Scenes.Active);
+        _raceSeconds = float.NaN;
+        HitTally.Of(Host).Clear();
     }
 
     /// <summary>One frame of the run; true once the result or failure panel is up.</summary>

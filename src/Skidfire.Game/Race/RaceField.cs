@@ -46,10 +46,13 @@ public sealed class RaceField
         return -1;
     }
 
-    /// <summary>The field of the race <paramref name="gm"/> has set up; null before set-up or without a course.</summary>
-    public static RaceField? Of(GameManager? gm)
+    /// <summary>The field of the race <paramref name="gm"/> has set up; null before set-up or without a course.
+    /// Found once per race and shared.</summary>
+    public static RaceField? Of(GameManager? gm) => gm is null ? null : gm.Field ??= Find(gm);
+
+    private static RaceField? Find(GameManager gm)
     {
-        if (gm?.activeCar?.GetComponent<VehicleController>() is not { Course: { } course } player) return null;
+        if (gm.activeCar?.GetComponent<VehicleController>() is not { Course: { } course } player) return null;
         if (gm.currentLevelNo < 0 || gm.currentLevelNo >= gm.levels.Length || gm.levels[gm.currentLevelNo].level is not { } level) return null;
         var checkpoints = new List<(Collider?, float)>();
         float finish = course.Length;

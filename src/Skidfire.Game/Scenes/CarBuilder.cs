@@ -66,6 +66,7 @@ internal static class CarBuilder
         var handling = content.Handling[index];
         VehicleController.AddTo(car, handling);
         content.LookBuilder.Dress(car, content.Looks[index], paint);
+        CarEffectsKit.Of(car.Host).Dress(car, content.Looks[index]);
 
         var volume = car.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

@@ -8,8 +8,8 @@ using Skidfire.Vehicles;
 
 namespace Skidfire.Game.Scenes;
 
-/// <summary>Assembles the "GamePlay" scene: the sound-effect player and the music (each level brings its
-/// own tune), both cameras, every player car and every level (inactive until set-up picks one of each),
+/// <summary>Assembles the "GamePlay" scene: the sound-effect player and the music (each level plays its
+/// theme's tune), both cameras, every player car and every level (inactive until set-up picks one of each),
 /// the race controller, its desktop keys, the race screen and the count-down's beeps.</summary>
 public static class GamePlayScene
 {
@@ -47,7 +47,7 @@ public static class GamePlayScene
             levels[i] = LevelBuilder.Build(scene, content, meshes, i + 1, cutSceneCamera.Transform);
             var tune = levels[i].level!.AddComponent<LevelMusic>();
             tune.Music = loop;
-            tune.Clip = Clip(sounds.MusicOf(i + 1));
+            tune.Clip = Clip(content.WorldOf(i).Music);
         }
 
         var gm = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();

@@ -53,7 +53,7 @@ internal static class LevelBuilder
         var finish = Marker(root, Tags.FinishPoint, course.Sample(data.FinishM(length)), course.RoadWidth, meshes, new Rgba(245, 245, 245));
         Checkers(finish, course.RoadWidth, meshes);
 
-        var boxes = PickupBoxes(scene.Host, meshes);
+        var boxes = PickupBoxKit.Of(scene.Host).Templates(BoxTags);
         for (int i = 0; i < data.PickupRowFractions.Count; i++)
             PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, boxes);
         var failZones = FailZonesOf(course, data);
@@ -168,35 +168,6 @@ internal static class LevelBuilder
         }
     }
 
-    /// <summary>The host's box templates, made once, so that a restarted race spawns the boxes the last one pooled.</summary>
-    private sealed record PickupBoxSet(Template[] Templates);
-
-    /// <summary>One template per box kind, in the order of <see cref="BoxTags"/>.</summary>
-    private static Template[] PickupBoxes(GameHost host, RaceMeshes meshes)
-    {
-        if (host.Find<PickupBoxSet>() is { } made) return made.Templates;
-        var spin = new AnimationClip("spin", 4f)
-        {
-            Loop = true,
-            Apply = (o, t) => o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t / 4f * MathF.Tau),
-        };
-        Template[] templates = [.. BoxTags.Select(tag => new Template(tag, box =>
-        {
-            var volume = box.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(1.8f, 1.8f, 1.8f);
-            var renderer = box.AddComponent<MeshRenderer>();
-            renderer.Mesh = meshes.PickupBox;
-            renderer.Color = BoxColour(tag);
-            renderer.Emissive = true;
-            box.AddComponent<Animator>().Clip = spin;
-            box.AddComponent<SurpriseBoxScript>();
-        }) { Tag = tag, Pooled = true })];
-        host.Register(new PickupBoxSet(templates));
-        foreach (var template in templates) host.Prewarm(template, 2);
-        return templates;
-    }
-
     /// <summary>Where the course's ground plane lies: just below the lowest edge of the road.</summary>
     private static float GroundHeight(CoursePath course)
     {
@@ -208,14 +179,6 @@ internal static class LevelBuilder
         }
         return low;
     }
-
-    public static Rgba BoxColour(string tag) => tag switch
-    {
-        Tags.MissileBox => new Rgba(230, 80, 58),
-        Tags.BombBox => new Rgba(123, 76, 224),
-        Tags.ElectricBox => new Rgba(34, 184, 230),
-        _ => new Rgba(255, 138, 31),
-    };
 
     /// <summary>Trigger volumes between the ground and a wall-less stretch of road, wide enough to catch a
     /// car that leaves the deck on either side.</summary>

@@ -6,7 +6,6 @@ namespace Skidfire.Game.Scenes;
 /// <summary>Meshes of the race's props, made once per run and shared by every object that shows them.</summary>
 public sealed class RaceMeshes
 {
-    public MeshData PickupBox { get; } = Shapes.Box(new Vector3(1.5f, 1.5f, 1.5f));
     public MeshData Post { get; } = Shapes.Box(new Vector3(0.6f, 7f, 0.6f));
     public MeshData Banner { get; } = Shapes.Box(new Vector3(1f, 1.4f, 0.4f));
 }

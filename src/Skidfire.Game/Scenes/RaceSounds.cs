@@ -7,7 +7,7 @@ namespace Skidfire.Game.Scenes;
 /// them, and how loud the cars and the count-down play.</summary>
 public sealed record RaceSounds(
     string Click, string SettingsClick, string LevelComplete, string LevelFailed, string Box, string Blast,
-    string ElectricHit, string ElectricButton, string Music, IReadOnlyList<string> LevelMusic,
+    string ElectricHit, string ElectricButton, string Music,
     string Engine, string Skid, string Impact, string Nitro, string CountDownBeep, string CountDownGo, RaceVolumes Volumes)
 {
     public const string File = "ui/race-sounds.json";
@@ -17,7 +17,6 @@ public sealed record RaceSounds(
     {
         var sounds = content.Load(File, GameJson.Default.RaceSounds);
         var check = new ContentCheck(File);
-        check.Required("levelMusic", sounds.LevelMusic);
         var v = check.Required("volumes", sounds.Volumes);
         sounds.Validate();
         foreach (var (field, value) in new[] { ("playerEngine", v.PlayerEngine), ("opponentEngine", v.OpponentEngine), ("skid", v.Skid),
@@ -31,7 +30,6 @@ public sealed record RaceSounds(
     [
         ("click", Click), ("settingsClick", SettingsClick), ("levelComplete", LevelComplete), ("levelFailed", LevelFailed),
         ("box", Box), ("blast", Blast), ("electricHit", ElectricHit), ("electricButton", ElectricButton), ("music", Music),
-        .. LevelMusic.Select((clip, i) => ($"levelMusic[{i}]", clip)),
         ("engine", Engine), ("skid", Skid), ("impact", Impact), ("nitro", Nitro), ("countDownBeep", CountDownBeep), ("countDownGo", CountDownGo),
     ];
 
@@ -40,9 +38,6 @@ public sealed record RaceSounds(
         foreach (var (field, clip) in Named)
             if (string.IsNullOrEmpty(clip)) throw new ContentException(File, field, "is missing: name the clip to play");
     }
-
-    /// <summary>The music of level <paramref name="number"/> (1-based).</summary>
-    public string MusicOf(int number) => number >= 1 && number <= LevelMusic.Count ? LevelMusic[number - 1] : Music;
 }
 
 public sealed record RaceVolumes(float PlayerEngine, float OpponentEngine, float Skid, float Impact, float Nitro, float CountDown);

@@ -102,12 +102,13 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Builds a template's object as content of the scene being built, under <paramref name="parent"/>
-    /// at the template's stored pose; it goes live with the scene. A pooled template's object goes to the
-    /// pool when it is destroyed, like a spawned one.</summary>
+    /// at the template's stored pose; it goes live with the scene. A pooled template's object is taken from
+    /// the pool when one waits there, and goes back to it when it is destroyed, like a spawned one (else every
+    /// scene built would leave its placed objects in the pool).</summary>
     public SceneObject Place(Template template, Transform parent)
     {
         if (!IsBuilding) throw new InvalidOperationException($"Template '{template.Name}' can be placed only while a scene is built; spawn it instead.");
-        var obj = Build(template, parent, reuse: false);
+        var obj = Build(template, parent);
         obj.Transform.LocalPosition = template.Position;
         obj.Transform.LocalRotation = template.Rotation;
         return obj;

@@ -9,4 +9,7 @@ public interface IPhysicsSystem
 
     /// <summary>Called at the end of the frame, after destroyed objects are gone, to drop their bodies.</summary>
     void EndFrame();
+
+    /// <summary>Called when a scene replaces the last one, before its objects are enabled.</summary>
+    void SceneChanged();
 }

@@ -143,6 +143,9 @@ public sealed class SceneManager
     {
         Active.DestroyAll();
         Active = prepared ?? Prepare(index);
+        // A scene starts from the seed's first number and from fresh shapes, so a scene played again plays as it did.
+        _host.Random.Restart();
+        _host.Physics?.SceneChanged();
         Active.GoLive();
     }
 

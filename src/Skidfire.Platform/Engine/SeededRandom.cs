@@ -3,9 +3,12 @@ namespace Skidfire.Platform.Engine;
 /// <summary>The host's random source; one seed makes a whole run repeatable.</summary>
 public sealed class SeededRandom(int seed)
 {
-    private readonly Random _random = new(seed);
+    private Random _random = new(seed);
 
     public int Seed { get; } = seed;
+
+    /// <summary>Back to the first draw of the seed.</summary>
+    internal void Restart() => _random = new Random(Seed);
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, but not including,
     /// <paramref name="maxExclusive"/>; returns the minimum when the range is empty.</summary>

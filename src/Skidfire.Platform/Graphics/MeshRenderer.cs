@@ -28,4 +28,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>A fine world-space texture worked into the colour where lighting is per pixel.</summary>
     public SurfacePattern Pattern { get; set; }
+
+    /// <summary>0 (matte) to 1 (glass, chrome): how much of the sky the surface mirrors, with a sharper highlight.</summary>
+    public float Gloss { get; set; }
+
+    /// <summary>See-through by the colour's alpha: drawn after everything solid, without hiding what lies behind.</summary>
+    public bool Translucent { get; set; }
 }

@@ -17,4 +17,8 @@ public sealed record ParticleStyle
     public Vector3 Gravity { get; init; }
     public ParticleBlend Blend { get; init; } = ParticleBlend.Alpha;
     public ParticleSpace Space { get; init; } = ParticleSpace.World;
+
+    /// <summary>Above 0, each particle is drawn as a streak back along its path over this many seconds
+    /// (sparks); 0 draws a round disc.</summary>
+    public float StreakSeconds { get; init; }
 }

@@ -19,7 +19,8 @@ public sealed class BoxCollider : Collider
     internal override void CreateShapes(List<RigidBodyShape> shapes)
     {
         var size = new JVector(MathF.Max(_size.X, 0.001f), MathF.Max(_size.Y, 0.001f), MathF.Max(_size.Z, 0.001f));
-        if (_made.Shape is not { } shape || shape.Size != size) _made.Shape = shape = new BoxShape(size);
+        var stock = World!.Shapes;
+        if (_made.In(stock) is not { } shape || shape.Size != size) shape = _made.Keep(stock.Box(size), stock);
         shapes.Add(shape);
     }
 }

@@ -17,8 +17,10 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ArbiterKey, (RigidBody, RigidBody)> _touchingShapes = new(512);
     private readonly Dictionary<(RigidBody, RigidBody), int> _touchingBodies = new(256);
     private readonly List<ArbiterKey> _keyScratch = new(64);
-    private readonly List<(Collider A, Collider B)> _collisions = new(128);
+    private readonly List<CollisionEntry> _collisions = new(128);
+    private readonly HashSet<(RigidBody, RigidBody)> _firstTouches = new(128);
     private readonly List<TriggerEntry> _entries = new(128);
+    private readonly List<(Collider A, Collider B)> _overlapOrder = new(256);
     private HashSet<(SceneObject, Collider)> _inside = new(256);
     private HashSet<(SceneObject, Collider)> _insideNow = new(256);
 
@@ -37,13 +39,15 @@ public sealed partial class PhysicsWorld
         if (_collisions.Count > 0)
         {
             _collisions.Sort(CollisionOrder);
-            foreach (var (a, b) in _collisions)
+            foreach (var e in _collisions)
             {
-                Collide(a, b);
-                Collide(b, a);
+                if (!_firstTouches.Remove(e.Bodies)) continue;   // the body pair came through an earlier collider pair
+                Collide(e.A, e.B);
+                Collide(e.B, e.A);
             }
             _collisions.Clear();
         }
+        _firstTouches.Clear();
     }
 
     private static void Collide(Collider own, Collider other)
@@ -64,8 +68,12 @@ public sealed partial class PhysicsWorld
         _touchingShapes[key] = pair;
         int n = _touchingBodies.GetValueOrDefault(pair);
         _touchingBodies[pair] = n + 1;
-        if (n == 0 && _shapeIds.TryGetValue(key.Key1, out var a) && _shapeIds.TryGetValue(key.Key2, out var b))
-            _collisions.Add(a.Order < b.Order ? (a, b) : (b, a));
+        // Jitter raises these in an order that changes from process to process: every collider pair that
+        // starts a body pair's touch in this step is a candidate, and the first in registration order wins.
+        if (n == 0) _firstTouches.Add(pair);
+        else if (!_firstTouches.Contains(pair)) return;
+        if (_shapeIds.TryGetValue(key.Key1, out var a) && _shapeIds.TryGetValue(key.Key2, out var b))
+            _collisions.Add(a.Order < b.Order ? new(a, b, pair) : new(b, a, pair));
     }
 
     private void OnEndCollide(Arbiter arbiter)
@@ -94,14 +102,18 @@ public sealed partial class PhysicsWorld
     /// <summary>After a step: overlaps that were not there in the previous step become entries.</summary>
     private void GatherTriggers()
     {
-        var overlaps = _triggers.Overlaps;
+        // The overlap set's order changes from process to process (tuple hashes are seeded per process),
+        // and when two colliders of one receiver meet the same collider, the first one noted owns the entry.
+        _overlapOrder.Clear();
+        _overlapOrder.AddRange(_triggers.Overlaps);
+        _triggers.Overlaps.Clear();
+        _overlapOrder.Sort(OverlapOrder);
         _insideNow.Clear();
-        foreach (var (a, b) in overlaps)
+        foreach (var (a, b) in _overlapOrder)
         {
             Enter(a, b);
             Enter(b, a);
         }
-        overlaps.Clear();
         (_inside, _insideNow) = (_insideNow, _inside);
     }
 
@@ -121,6 +133,8 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct TriggerEntry(SceneObject Receiver, Collider Own, Collider Other, int Rank);
 
+    private readonly record struct CollisionEntry(Collider A, Collider B, (RigidBody, RigidBody) Bodies);
+
     // Sorted with comparisons rather than comparers: the native build's sort wraps a comparer in a new
     // delegate on every call.
     private static int TriggerEntryOrder(TriggerEntry x, TriggerEntry y)
@@ -130,9 +144,13 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.Rank.CompareTo(y.Rank);
     }
 
-    private static int CollisionOrder((Collider A, Collider B) x, (Collider A, Collider B) y)
+    private static int CollisionOrder(CollisionEntry x, CollisionEntry y) => PairOrder(x.A, x.B, y.A, y.B);
+
+    private static int OverlapOrder((Collider A, Collider B) x, (Collider A, Collider B) y) => PairOrder(x.A, x.B, y.A, y.B);
+
+    private static int PairOrder(Collider xa, Collider xb, Collider ya, Collider yb)
     {
-        int c = x.A.Order.CompareTo(y.A.Order);
-        return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
+        int c = xa.Order.CompareTo(ya.Order);
+        return c != 0 ? c : xb.Order.CompareTo(yb.Order);
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _shapeIds = [];
     private long _order;
 
+    internal ShapeStock Shapes { get; } = new();
+
     internal void Add(Body body)
     {
         body.World = this;
@@ -83,6 +85,7 @@ public sealed partial class PhysicsWorld
             body.MassDirty = false;
             ApplyMass(body, body.Rigid!);
         }
+        Shapes.SetUpJoined();
     }
 
     private void PutIn(Body body)

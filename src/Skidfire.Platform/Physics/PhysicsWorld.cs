@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skidfire.Platform.Engine;
 
@@ -28,14 +29,25 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             SolveMode = SolveMode.Deterministic,
         };
+        _world.DynamicTree.Filter = Pairable;
+        PairTable.Shrink(_world.DynamicTree);
         _triggers = new TriggerFilter(_world.NarrowPhaseFilter, _shapeOwners);
         _world.NarrowPhaseFilter = _triggers;
+        _world.BroadPhaseFilter = _triggers;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayPre = RayPre;
     }
 
     public bool MultiThreaded { get; }
+
+    /// <summary>Which shapes the broadphase pairs up: not two of one body, and not two that cannot move. The
+    /// static roads, walls and scenery touch each other everywhere; as pairs they would fill the pair table at
+    /// set-up and be walked every step until the tree prunes them. A static body that starts to move is
+    /// woken, and a woken shape is paired again.</summary>
+    private static bool Pairable(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not RigidBodyShape sa || b is not RigidBodyShape sb
+        || (sa.RigidBody != sb.RigidBody && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static));
 
     public Vector3 Gravity
     {
@@ -65,6 +77,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     }
 
     public void EndFrame() => ApplyPending();
+
+    /// <summary>The old scene's bodies leave at once, so that the new scene's set-up is the next batch of joins.</summary>
+    public void SceneChanged()
+    {
+        ApplyPending();
+        Shapes.SceneChanged();
+    }
 
     public void Dispose() => _world.Dispose();
 }

@@ -16,7 +16,8 @@ public sealed class SphereCollider : Collider
     internal override void CreateShapes(List<RigidBodyShape> shapes)
     {
         float radius = MathF.Max(_radius, 0.001f);
-        if (_made.Shape is not { } shape || shape.Radius != radius) _made.Shape = shape = new SphereShape(radius);
+        var stock = World!.Shapes;
+        if (_made.In(stock) is not { } shape || shape.Radius != radius) shape = _made.Keep(stock.Sphere(radius), stock);
         shapes.Add(shape);
     }
 }

@@ -13,7 +13,8 @@ namespace Skidfire.Game.Tests.Presentation;
 /// <summary>The race's own sounds on the shipped race scene, with the clips the game names registered.</summary>
 public class RaceSoundTests
 {
-    private static readonly RaceSounds Sounds = RaceSounds.Load(ContentFolder.Locate());
+    private static readonly GameContent Content = GameContent.Load(ContentFolder.Locate());
+    private static readonly RaceSounds Sounds = Content.Sounds;
 
     private static HeadlessGame Race(int level = 1)
     {
@@ -125,11 +126,11 @@ public class RaceSoundTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(9)]
-    public void Each_level_plays_its_own_music(int level)
+    public void Each_level_plays_its_themes_music(int level)
     {
         using var game = Race(level);
         ToTheStart(game);
-        Assert.Single(game.Audio.PlayingLoops, l => l.Clip == Sounds.MusicOf(level));
-        Assert.Equal(3, Sounds.LevelMusic.Distinct().Count());
+        Assert.Single(game.Audio.PlayingLoops, l => l.Clip == Content.WorldOf(level - 1).Music);
+        Assert.Equal(3, Enumerable.Range(0, Content.Levels.Count).Select(i => Content.WorldOf(i).Music).Distinct().Count());
     }
 }

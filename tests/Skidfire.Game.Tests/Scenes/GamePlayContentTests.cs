@@ -122,7 +122,7 @@ public sealed class GamePlayContentTests : IDisposable
         _game.StepUntil(() => Gm.isGameStarted, maxSeconds: 10);
         Assert.False(Gm.skipCutSceneButton.ActiveSelf);
         Assert.True(Gm.gamePanel!.ActiveSelf);
-        Assert.Equal(_content.Sounds.MusicOf(1), Assert.Single(_game.Audio.PlayingLoops).Clip);
+        Assert.Equal(_content.WorldOf(0).Music, Assert.Single(_game.Audio.PlayingLoops).Clip);
         _game.Step();
         Assert.Equal(TimerText.Format((int)Gm.time, Gm.time < 60f), Gm.remainingTimeText!.Text);
         Assert.InRange(Gm.time, Gm.levels[0].levelTime - 1f, Gm.levels[0].levelTime);

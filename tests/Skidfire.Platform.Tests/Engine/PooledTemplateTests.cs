@@ -135,4 +135,35 @@ public class PooledTemplateTests
         Assert.NotSame(first, next);
         Assert.Null(next.FindChild("Fins")!.GetComponent<Fuse>());
     }
+
+    [Fact]
+    public void Scenes_built_again_and_again_place_the_pooled_objects_earlier_builds_left()
+    {
+        var journal = new List<string>();
+        var template = Weapon(pooled: true, journal);
+        var placed = new HashSet<SceneObject>();
+        using var host = new GameHost(new GameHostOptions([new SceneDefinition("Race", scene =>
+        {
+            var row = scene.CreateObject("Row");
+            for (int i = 0; i < 3; i++) placed.Add(scene.Host.Place(template, row.Transform));
+        })], Seed: 1));
+        PhysicsWorld.Install(host);
+        host.Scenes.Load(0);
+        host.Frame(0f);
+        for (int build = 0; build < 6; build++)
+        {
+            host.Scenes.Load(0);
+            host.Frame(0f);
+        }
+        journal.Clear();
+        host.Step();
+
+        // A scene's placed objects are reused by a later build, not kept in the pool beside new ones, so
+        // a race restarted again and again does not fill it (the build that replaces a scene in the same
+        // frame finds its objects not yet back).
+        Assert.InRange(placed.Count, 3, 6);
+        var live = host.Scenes.Active.Roots.Single(r => r.Name == "Row");
+        Assert.Equal(3, live.ChildCount);
+        Assert.All(Enumerable.Range(0, 3).Select(live.GetChild), o => Assert.True(o.ActiveInHierarchy && !o.IsDestroyed));
+    }
 }

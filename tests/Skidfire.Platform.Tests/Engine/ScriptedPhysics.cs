@@ -28,4 +28,6 @@ internal sealed class ScriptedPhysics(List<string> journal) : IPhysicsSystem
     }
 
     public void EndFrame() { }
+
+    public void SceneChanged() { }
 }

@@ -6,12 +6,12 @@ namespace Skidfire.Platform.Tests.Physics;
 
 public class ContactTests
 {
-    private static void Gate(Scene scene, string name, Vector3 position)
+    private static void Gate(Scene scene, string name, Vector3 position, Vector3? size = null)
     {
         var gate = scene.CreateObject(name);
         gate.Transform.Position = position;
         var box = gate.AddComponent<BoxCollider>();
-        box.Size = new Vector3(4f, 4f, 2f);
+        box.Size = size ?? new Vector3(4f, 4f, 2f);
         box.IsTrigger = true;
         gate.AddComponent<ContactLog>();
     }
@@ -78,6 +78,66 @@ public class ContactTests
         Assert.Single(gate.GetComponent<ContactLog>()!.Triggers);
     }
 
+    // Jitter finds overlaps and contacts in an order that changes from process to process; where one
+    // receiver meets another collider through two of its own in the same step, the earlier-registered one
+    // must stand for it, or the same race plays differently in another process. Several runners, so that
+    // an order left to chance shows in any process.
+    [Theory]
+    [InlineData(true, new[] { "Inner", "Outer" })]
+    [InlineData(false, new[] { "Outer", "Inner" })]
+    public void Where_two_colliders_of_a_receiver_enter_at_once_the_earlier_registered_one_orders_its_entries(bool solidFirst, string[] expected)
+    {
+        const int runners = 8;
+        using var game = new PhysicsScene(s =>
+        {
+            for (int i = 0; i < runners; i++)
+            {
+                // Inner overlaps both of the runner's colliders; Outer only its wide trigger.
+                var at = new Vector3(i * 20f, 0f, 0f);
+                Gate(s, "Outer", at + new Vector3(2.5f, 0f, 0f), new Vector3(1f, 1f, 1f));
+                Gate(s, "Inner", at, new Vector3(1.5f, 1.5f, 1.5f));
+                var runner = s.CreateObject("Runner" + i);
+                runner.Transform.Position = at + new Vector3(0f, 0f, -20f);
+                if (solidFirst) runner.AddComponent<BoxCollider>();
+                var wide = runner.AddComponent<BoxCollider>();
+                wide.Size = new Vector3(6f, 1f, 1f);
+                wide.IsTrigger = true;
+                if (!solidFirst) runner.AddComponent<BoxCollider>();
+                runner.AddComponent<Body>().UseGravity = false;
+                runner.AddComponent<ContactLog>();
+            }
+        });
+        game.Steps(2);
+        for (int i = 0; i < runners; i++) game.Find("Runner" + i).Transform.Position = new Vector3(i * 20f, 0f, 0f);
+        game.Steps(2);
+        for (int i = 0; i < runners; i++) Assert.Equal(expected, game.Find("Runner" + i).GetComponent<ContactLog>()!.Triggers);
+    }
+
+    [Theory]
+    [InlineData(true, "Left")]
+    [InlineData(false, "Right")]
+    public void A_body_landing_on_two_colliders_at_once_is_reported_through_the_earlier_registered_one(bool leftFirst, string reported)
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground(s);
+            var crate = s.CreateObject("Crate");
+            crate.Transform.Position = new Vector3(0f, 1f, 0f);
+            crate.AddComponent<Body>().Mass = 10f;
+            crate.AddComponent<ContactLog>();
+            foreach (var (name, x) in leftFirst ? new[] { ("Left", 1f), ("Right", -1f) } : [("Right", -1f), ("Left", 1f)])
+            {
+                var foot = crate.CreateChild(name, new Vector3(x, 0f, 0f));
+                foot.AddComponent<BoxCollider>();
+                foot.AddComponent<ContactLog>();
+            }
+        });
+        game.Steps(60);
+        Assert.Equal(["Ground"], game.Find("Crate").GetComponent<ContactLog>()!.Collisions);
+        Assert.Equal(["Ground"], game.Find(reported).GetComponent<ContactLog>()!.Collisions);
+        Assert.Empty(game.Find(reported == "Left" ? "Right" : "Left").GetComponent<ContactLog>()!.Collisions);
+    }
+
     [Fact]
     public void A_collision_is_delivered_once_to_both_sides_naming_the_other_body()
     {
@@ -93,6 +153,30 @@ public class ContactTests
         Assert.Equal(["Ground", "High"], low.Collisions.Order());
         Assert.Equal(["Low"], high.Collisions);
         Assert.InRange(game.Find("High").Transform.Position.Y, 1.3f, 1.7f);   // resting on the lower crate
+    }
+
+    [Fact]
+    public void A_static_collider_that_gets_a_body_meets_the_statics_it_was_built_against()
+    {
+        // Static shapes are never paired with each other: the pairs must appear once one of them moves,
+        // also on a rigid body parked by an object that left and taken again.
+        using var game = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground(s);
+            var plank = s.CreateObject("Plank");
+            plank.Transform.Position = new Vector3(0.1f, 0.4f, 0f);
+            plank.AddComponent<BoxCollider>();
+            plank.AddComponent<ContactLog>();
+            PhysicsScene.Crate(s, "Gone", new Vector3(5f, 0.5f, 0f));
+        });
+        game.Steps(20);
+        game.Host.Destroy(game.Find("Gone"));
+        game.Steps(2);
+        var plank = game.Find("Plank");
+        plank.AddComponent<Body>().Mass = 10f;
+        game.Steps(100);
+        Assert.Contains("Ground", plank.GetComponent<ContactLog>()!.Collisions);
+        Assert.InRange(plank.Transform.Position.Y, 0.4f, 0.6f);   // pushed out of the ground, resting on it
     }
 
     [Fact]

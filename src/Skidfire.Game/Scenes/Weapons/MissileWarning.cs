@@ -12,7 +12,7 @@ namespace Skidfire.Game.Scenes.Weapons;
 /// </summary>
 public sealed class MissileWarning : Component
 {
-    private readonly List<SceneObject> _missiles = [];
+    private readonly List<SceneObject> _missiles = new(32);
 
     public SceneObject? Ahead { get; set; }
     public SceneObject? Behind { get; set; }

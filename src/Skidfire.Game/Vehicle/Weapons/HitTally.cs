@@ -26,4 +26,11 @@ public sealed class HitTally
     public void NoteDealt(WeaponKind kind) => _dealt[(int)kind]++;
 
     public void NoteTaken(WeaponKind kind) => _taken[(int)kind]++;
+
+    /// <summary>From nothing again, for the report of the next race.</summary>
+    public void Clear()
+    {
+        Array.Clear(_dealt);
+        Array.Clear(_taken);
+    }
 }
