@@ -140,9 +140,11 @@ internal static class Shaders
         }
         """.Replace("GLOSS_FUNCTIONS", GlossFunctions);
 
-    /// <summary>The sky's program with or without stars and clouds (compiled out: see <see cref="Lit"/>).</summary>
-    public static string Sky(bool stars, bool clouds) =>
-        $"#version 330\n#define STARS {(stars ? 1 : 0)}\n#define CLOUDS {(clouds ? 1 : 0)}\n" + SkyFragmentBody;
+    /// <summary>The sky's program, baked into the <see cref="SkyBox"/>, with or without clouds (compiled out: see <see cref="Lit"/>).</summary>
+    public static string Sky(bool clouds) => $"#version 330\n#define CLOUDS {(clouds ? 1 : 0)}\n" + SkyFragmentBody;
+
+    /// <summary>The baked sky's program, with or without the stars.</summary>
+    public static string SkyBox(bool stars) => $"#version 330\n#define STARS {(stars ? 1 : 0)}\n" + SkyBoxFragmentBody;
 
     /// <summary>The per-pixel lit program for one surface pattern, with or without shadows and gloss.</summary>
     public static string Lit(SurfacePattern pattern, bool shadows, bool gloss = false) =>
@@ -226,22 +228,16 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// Per pixel: stars by night, the halo and disc of the sun or moon, clouds from the noise texture on a
+    /// Per pixel: the halo and disc of the sun or moon, clouds from the noise texture on a
     /// plane overhead (thinning towards the horizon, lit from the sun's side), and the fog at the horizon.
     /// </summary>
     private const string SkyFragmentBody = """
         in vec3 fragDir; in vec3 skyBase;
         uniform vec3 fogColor; uniform vec3 lightDir; uniform vec3 lightColor;
-        uniform float cloudCover; uniform vec3 cloudColor; uniform float stars;
+        uniform float cloudCover; uniform vec3 cloudColor;
         uniform float discSize; uniform vec3 discColor;
         uniform sampler2D noiseTex;
         out vec4 finalColor;
-
-        float hash(vec3 p) {
-            p = fract(p * 0.1031);
-            p += dot(p, p.zyx + 31.32);
-            return fract((p.x + p.y) * p.z);
-        }
 
         void main() {
             vec3 dir = normalize(fragDir);
@@ -249,16 +245,7 @@ internal static class Shaders
             vec3 sky = skyBase;
             vec3 sunDir = -lightDir;
             float sun = dot(dir, sunDir);
-            #if STARS
-            if (up > 0.02) {
-                vec3 cell = floor(dir * 160.0);
-                float h = hash(cell);
-                if (h > 0.985) {
-                    float d = length(fract(dir * 160.0) - 0.5);
-                    sky += vec3(0.9, 0.92, 1.0) * stars * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up);
-                }
-            }
-            #endif
+            float starsShow = 1.0;
             if (sun > 0.95) {
                 sky += lightColor * pow(sun, 90.0) * 0.25;
                 if (discSize > 0.0) {
@@ -276,10 +263,56 @@ internal static class Shaders
                     vec3 lit = mix(cloudColor * 0.72, cloudColor, clamp(0.5 + 0.5 * toward, 0.0, 1.0));
                     lit = mix(lit, lit * 0.82, smoothstep(0.4, 1.0, n));
                     sky = mix(sky, lit + lightColor * max(sun, 0.0) * max(sun, 0.0) * 0.1, c * 0.92);
+                    starsShow = 1.0 - c * 0.92;
                 }
             }
             #endif
-            sky = mix(fogColor, sky, smoothstep(-0.02, 0.1, up));
+            float clear = smoothstep(-0.02, 0.1, up);
+            sky = mix(fogColor, sky, clear);
+            finalColor = vec4(sky, starsShow * clear);
+        }
+        """;
+
+    /// <summary>The dome around the eye on the far plane, looking its direction up in the baked sky.</summary>
+    public const string SkyBoxVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 fragDir;
+        void main() {
+            fragDir = vertexPosition;
+            // On the far plane: drawn last, the sky fills only the pixels nothing else covered.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    /// <summary>The baked sky, and by night the stars over it where the clouds and haze let them through.</summary>
+    private const string SkyBoxFragmentBody = """
+        in vec3 fragDir;
+        uniform samplerCube skyBox; uniform float stars;
+        out vec4 finalColor;
+
+        float hash(vec3 p) {
+            p = fract(p * 0.1031);
+            p += dot(p, p.zyx + 31.32);
+            return fract((p.x + p.y) * p.z);
+        }
+
+        void main() {
+            vec4 baked = texture(skyBox, fragDir);
+            vec3 sky = baked.rgb;
+            #if STARS
+            vec3 dir = normalize(fragDir);
+            float up = dir.y;
+            if (up > 0.02) {
+                vec3 cell = floor(dir * 160.0);
+                float h = hash(cell);
+                if (h > 0.985) {
+                    float d = length(fract(dir * 160.0) - 0.5);
+                    sky += vec3(0.9, 0.92, 1.0) * stars * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up) * baked.a;
+                }
+            }
+            #endif
             finalColor = vec4(sky, 1.0);
         }
         """;

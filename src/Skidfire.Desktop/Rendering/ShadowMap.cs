@@ -33,7 +33,7 @@ internal sealed class ShadowMap : IDisposable
     public uint DepthTextureId => _target.Depth.Id;
 
     /// <summary>Half the side of the square of ground the map covers, in metres.</summary>
-    public float HalfExtent => Size >= 4096 ? 70f : 50f;
+    public float HalfExtent => Size >= 2048 ? 60f : 50f;
 
     /// <summary>Side of one texel on the ground, in metres.</summary>
     public float TexelMetres => 2f * HalfExtent / Size;
