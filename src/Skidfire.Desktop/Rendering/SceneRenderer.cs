@@ -272,15 +272,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         _look = default;
         UseLit(SurfacePattern.None);
+        // Solid surfaces replace what is behind them: without blending, a software renderer writes
+        // each pixel instead of reading it back to mix.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var item in _items)
             if (!item.Translucent) Draw(item);
         PlainLook();
         // Big surfaces last, so the depth test skips the pixels already covered.
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
-        _blobs.Draw(_view.Position, fogDensity);
-        _marks.Draw(_view.Position, fogDensity, _far, Quality.ParticleFraction, host.Clock.Time);
         if (env.Horizon is { } horizon) DrawHorizon(env, horizon);
         DrawSky(env);
+        Rlgl.EnableColorBlend();
+        _blobs.Draw(_view.Position, fogDensity);
+        _marks.Draw(_view.Position, fogDensity, _far, Quality.ParticleFraction, host.Clock.Time);
         DrawTranslucent();
         if (shadows)
         {
