@@ -19,7 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly DrawCounter _draws = new();
-    private readonly Dictionary<(SurfacePattern, bool, bool), ShaderMaterial> _pixelLit = [];
+    private readonly Dictionary<(SurfacePattern, bool, bool, bool), ShaderMaterial> _pixelLit = [];
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
     private readonly HashSet<ShaderMaterial> _prepared = [];
     private ShaderMaterial _lit;
@@ -214,8 +214,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (Quality.PerPixelLighting)
         {
-            var key = (pattern, _shadowsOn, glossy);
-            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn, glossy));
+            bool compares = _shadowsOn && _shadowMap!.Compares;
+            var key = (pattern, _shadowsOn, glossy, compares);
+            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn, glossy, compares));
             _lit = program;
         }
         else _lit = _vertexLit;

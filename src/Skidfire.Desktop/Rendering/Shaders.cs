@@ -47,7 +47,12 @@ internal static class Shaders
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
         uniform float emissive;
-        uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowSize; uniform float shadowTexelWorld;
+        uniform mat4 lightVP; uniform float shadowSize; uniform float shadowTexelWorld;
+        #if SHADOWS == 2
+        uniform sampler2DShadow shadowMap;
+        #else
+        uniform sampler2D shadowMap;
+        #endif
         uniform sampler2D noiseTex;
         out vec4 finalColor;
 
@@ -58,8 +63,11 @@ internal static class Shaders
         GLOSS_FUNCTIONS
         #endif
 
-        #if SHADOWS
+        #if SHADOWS == 1
         float shadowTap(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 1.0 : 0.0; }
+        #endif
+
+        #if SHADOWS
 
         float shadowAt(vec3 n, float ndl) {
             // Faces the light only grazes are dark already and take no shadow, where acne would show first.
@@ -72,13 +80,17 @@ internal static class Shaders
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
             float depth = c.z - 0.00006;
             // The four texels around the point, blended by where it falls between them: edges come out
-            // smooth instead of stepped, for the same four reads.
+            // smooth instead of stepped. A comparing sampler does it all in one read.
+            #if SHADOWS == 2
+            float s = 1.0 - texture(shadowMap, vec3(c.xy, depth));
+            #else
             vec2 t = c.xy * shadowSize - 0.5;
             vec2 f = fract(t);
             vec2 uv = (floor(t) + 0.5) / shadowSize;
             float d = 1.0 / shadowSize;
             float s = mix(mix(shadowTap(uv, depth), shadowTap(uv + vec2(d, 0.0), depth), f.x),
                           mix(shadowTap(uv + vec2(0.0, d), depth), shadowTap(uv + vec2(d, d), depth), f.x), f.y);
+            #endif
             // Fade out towards the edge of the map so the end of the shadowed area does not show.
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return s * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * smoothstep(0.03, 0.2, ndl);
@@ -146,9 +158,10 @@ internal static class Shaders
     /// <summary>The baked sky's program, with or without the stars.</summary>
     public static string SkyBox(bool stars) => $"#version 330\n#define STARS {(stars ? 1 : 0)}\n" + SkyBoxFragmentBody;
 
-    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows and gloss.</summary>
-    public static string Lit(SurfacePattern pattern, bool shadows, bool gloss = false) =>
-        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? 1 : 0)}\n#define GLOSS {(gloss ? 1 : 0)}\n" + LitFragmentBody;
+    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows (read by four
+    /// taps, or through a comparing sampler) and gloss.</summary>
+    public static string Lit(SurfacePattern pattern, bool shadows, bool gloss = false, bool comparingShadows = false) =>
+        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? (comparingShadows ? 2 : 1) : 0)}\n#define GLOSS {(gloss ? 1 : 0)}\n" + LitFragmentBody;
 
     /// <summary>
     /// The same light, ambient and fog worked out per vertex, for the lowest quality: the models are
