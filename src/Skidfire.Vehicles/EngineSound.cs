@@ -1,43 +1,32 @@
 using Skidfire.Platform.Audio;
-using Skidfire.Platform.Engine;
 
 namespace Skidfire.Vehicles;
 
 /// <summary>
 /// A car's engine note: a looped clip whose pitch follows the revs, climbing through each of a few gears
 /// with the car's speed and dropping back at every change, and whose volume swells with the throttle.
-/// Silent while the engine is off. Heard in the listener's ear (the player's car) or from where the car
-/// is, fading with distance.
+/// Silent while the engine is off.
 /// </summary>
-public sealed class EngineSound : Component
+public sealed class EngineSound : CarLoopSound
 {
     private const int Gears = 5;
     private const float IdlePitch = 0.62f;
     private const float TopPitch = 1.95f;
     private const float Response = 8f;
 
-    private VehicleController? _car;
-    private ILoop? _loop;
     private float _revs;
     private float _level;
 
-    /// <summary>The name of the looped engine clip in the host's clip registry.</summary>
-    public string ClipName { get; set; } = "";
-
-    public float Volume { get; set; } = 0.5f;
-    public bool InListenersEar { get; set; }
+    public override float Volume { get; set; } = 0.5f;
 
     /// <summary>0 at idle to 1 at the top of the last gear.</summary>
     public float Revs => _revs;
 
-    protected override void OnCreate() => _car = GetComponent<VehicleController>();
-
-    protected override void OnFrame()
+    protected override void Shape(VehicleController car, ILoop loop)
     {
-        if (_car is null || (_loop ??= Start()) is not { } loop) return;
-        bool running = _car.IsActiveAndEnabled && _car.EngineRunning;
-        float throttle = running ? Math.Clamp(MathF.Max(_car.ThrottleInput, _car.BoostInput), 0f, 1f) : 0f;
-        float share = Math.Clamp(MathF.Abs(_car.Speed) / MathF.Max(_car.Handling.TopSpeedMps, 1f), 0f, 1f);
+        bool running = car.IsActiveAndEnabled && car.EngineRunning;
+        float throttle = running ? Math.Clamp(MathF.Max(car.ThrottleInput, car.BoostInput), 0f, 1f) : 0f;
+        float share = Math.Clamp(MathF.Abs(car.Speed) / MathF.Max(car.Handling.TopSpeedMps, 1f), 0f, 1f);
         float geared = share * Gears;
         float withinGear = geared - MathF.Min(MathF.Floor(geared), Gears - 1);
         // Standing still, a blip of the throttle still lifts the revs.
@@ -47,15 +36,5 @@ public sealed class EngineSound : Component
         _level += ((running ? 0.55f + 0.45f * throttle : 0f) - _level) * follow;
         loop.Pitch = IdlePitch + (TopPitch - IdlePitch) * _revs;
         loop.Volume = Volume * _level;
-        if (!InListenersEar) loop.Position = Transform.Position;
     }
-
-    protected override void OnDisabled()
-    {
-        _loop?.Stop();
-        _loop = null;
-    }
-
-    private ILoop? Start() =>
-        AudioClips.Of(Host).Find(ClipName) is { } clip ? AudioOutput.Of(Host).PlayLoop(clip, 0f) : null;
 }

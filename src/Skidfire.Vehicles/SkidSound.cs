@@ -1,37 +1,29 @@
 using System.Numerics;
 using Skidfire.Platform.Audio;
-using Skidfire.Platform.Engine;
 
 namespace Skidfire.Vehicles;
 
 /// <summary>
 /// The squeal of a car's tyres sliding: a looped clip, silent until the car slides sideways (or locks its
-/// rear wheels under the handbrake) on the ground, louder and a little higher the harder it slides. Heard
-/// in the listener's ear or from where the car is.
+/// rear wheels under the handbrake) on the ground, louder and a little higher the harder it slides.
 /// </summary>
-public sealed class SkidSound : Component
+public sealed class SkidSound : CarLoopSound
 {
     private const float QuietBelowMps = 2.5f;
     private const float FullAtMps = 9f;
     private const float Attack = 14f;
     private const float Release = 6f;
 
-    private VehicleController? _car;
-    private ILoop? _loop;
     private float _level;
 
-    public string ClipName { get; set; } = "";
-    public float Volume { get; set; } = 0.45f;
-    public bool InListenersEar { get; set; }
+    public override float Volume { get; set; } = 0.45f;
 
     /// <summary>0 (rolling) to 1 (sliding hard).</summary>
     public float Level => _level;
 
-    protected override void OnCreate() => _car = GetComponent<VehicleController>();
-
-    protected override void OnFrame()
+    protected override void Shape(VehicleController car, ILoop loop)
     {
-        if (_car is not { IsActiveAndEnabled: true } car || (_loop ??= Start()) is not { } loop) return;
+        if (!car.IsActiveAndEnabled) return;
         float sliding = 0f;
         if (car.GroundedWheels >= 2)
         {
@@ -43,15 +35,5 @@ public sealed class SkidSound : Component
         _level += (target - _level) * MathF.Min(1f, Clock.DeltaTime * rate);
         loop.Volume = Volume * _level;
         loop.Pitch = 0.92f + 0.2f * _level;
-        if (!InListenersEar) loop.Position = Transform.Position;
     }
-
-    protected override void OnDisabled()
-    {
-        _loop?.Stop();
-        _loop = null;
-    }
-
-    private ILoop? Start() =>
-        AudioClips.Of(Host).Find(ClipName) is { } clip ? AudioOutput.Of(Host).PlayLoop(clip, 0f) : null;
 }

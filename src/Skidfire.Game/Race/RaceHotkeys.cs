@@ -1,6 +1,7 @@
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Services.Ads;
+using Skidfire.Platform.Ui;
 
 namespace Skidfire.Game.Race;
 
@@ -14,6 +15,8 @@ public sealed class RaceHotkeys : Component
 {
     protected override void OnFrame()
     {
+        if (GameManager.instance is { } race)
+            UiSystem.Of(Host).Navigation = race.isGamePaused || race.isLevelCompleted || race.isLevelFailed || race.IsLeaving;
         if (GameManager.instance is not { IsLeaving: false } gm || Host.Find<HouseAdService>() is { IsFullScreenOpen: true }) return;
         var input = InputState.Of(Host);
         var keys = InputBindings.Of(Host);
@@ -29,6 +32,8 @@ public sealed class RaceHotkeys : Component
         if (!gm.isGamePaused && RaceKeys.FirePressed(keys))
             UseShownPickup(gm);
     }
+
+    protected override void OnDisabled() => UiSystem.Of(Host).Navigation = true;
 
     private static void UseShownPickup(GameManager gm)
     {

@@ -1,8 +1,7 @@
-using System.Numerics;
 using Skidfire.Game.Ads;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Ui;
-using static Skidfire.Game.Scenes.RaceTheme;
+using Skidfire.Game.Scenes.Home;
 
 namespace Skidfire.Game.Scenes;
 
@@ -14,13 +13,10 @@ public static class StartUpScene
 
     public static void Build(Scene scene, GameContent content)
     {
-        var theme = content.Theme;
         var canvas = scene.CreateObject("StartUpCanvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<UiRect>().Stretch();
-        UiKit.Fill(UiKit.Fill(canvas, "Backdrop"), C(theme.Loading));
-        UiKit.Text(canvas, "Title", "SKIDFIRE", 112f, C(theme.Accent), UiKit.Top, new Vector2(1000f, 120f), new Vector2(0f, 12f));
-        UiKit.Text(canvas, "Subtitle", "CAR-COMBAT RACING", 30f, C(theme.Muted), UiKit.Top, new Vector2(1000f, 40f), new Vector2(0f, 122f));
+        new HomeKit(content.Home).Brand(UiKit.Fill(canvas, "Backdrop"), UiKit.Centre, -290f, 96f);
 
         var data = content.Ads.Controller;
         var obj = scene.CreateObject(ControllerName);

@@ -46,6 +46,21 @@ public sealed partial class UiSystem
     /// leave it alone meanwhile.</summary>
     public bool EscapeTaken { get; set; }
 
+    /// <summary>While off, arrows, the D-pad and the stick move no focus and none shows: they drive a car.</summary>
+    public bool Navigation
+    {
+        get => _navigation;
+        set
+        {
+            _navigation = value;
+            if (value) return;
+            _focused = null;
+            NavigatingByKeys = false;
+        }
+    }
+
+    private bool _navigation = true;
+
     /// <summary>The player is moving focus with keys or the pad (set by a navigation key, cleared by a pointer press).</summary>
     public bool NavigatingByKeys { get; private set; }
 
@@ -83,7 +98,7 @@ public sealed partial class UiSystem
             TopmostBackButton()?.RaiseClicked();
             return;
         }
-        var direction = NavigationStep(input, keyboardTaken);
+        var direction = _navigation ? NavigationStep(input, keyboardTaken) : Vector2.Zero;
         if (direction != Vector2.Zero)
         {
             NavigatingByKeys = true;

@@ -154,4 +154,27 @@ public class PauseWhileLeavingTests
         Assert.Equal(1f, race.Host.Clock.TimeScale);
         Assert.Single(race.Events.Names, n => n == "UI_Navigation:Gameplay_Screen:Pause_Screen_Opened");
     }
+
+    [Fact]
+    public void Arrows_steer_without_moving_button_focus_until_the_race_pauses()
+    {
+        using var race = RaceFixture.Running();
+        race.Host.Scenes.Active.CreateObject("Keys").AddComponent<Skidfire.Game.Race.RaceHotkeys>();
+        var input = new Skidfire.Testing.ScriptedInput(race.Host);
+        var ui = Skidfire.Platform.Ui.UiSystem.Of(race.Host);
+        race.Host.Frame(RaceFixture.Frame);
+
+        input.Press(Skidfire.Platform.Input.Key.Up);
+        input.Press(Skidfire.Platform.Input.Key.Enter);
+        race.Host.Frame(RaceFixture.Frame);
+        Assert.Null(ui.Focused);
+        Assert.False(race.Gm.isGamePaused);
+
+        race.Gm.PauseButton();
+        race.Host.Frame(RaceFixture.Frame);
+        Assert.True(ui.Navigation);
+        race.Gm.ResumeButton();
+        race.Host.Frame(RaceFixture.Frame);
+        Assert.False(ui.Navigation);
+    }
 }

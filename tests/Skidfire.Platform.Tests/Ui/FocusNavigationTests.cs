@@ -181,6 +181,30 @@ public sealed class FocusNavigationTests
         Assert.Null(ui.Ui.Focused);
     }
 
+    [Fact]
+    public void With_navigation_off_arrows_and_the_pad_move_no_focus_and_a_shown_focus_goes()
+    {
+        using var ui = new UiFixture();
+        var clicked = new List<string>();
+        Row(ui, clicked);
+        ui.Input.ConnectGamepad();
+        Press(ui, Key.Right);
+        Assert.NotNull(ui.Ui.Focused);
+
+        ui.Ui.Navigation = false;
+        Assert.Null(ui.Ui.Focused);
+        Press(ui, Key.Right);
+        Press(ui, GamepadButton.DPadDown);
+        Press(ui, Key.Enter);
+        Assert.Null(ui.Ui.Focused);
+        Assert.Empty(clicked);
+
+        ui.Ui.Navigation = true;
+        Press(ui, Key.Right);
+        Press(ui, Key.Enter);
+        Assert.Equal(["Left"], clicked);
+    }
+
     private static Button Row(UiFixture ui, List<string> clicked)
     {
         Button Add(string name, float x, float y)

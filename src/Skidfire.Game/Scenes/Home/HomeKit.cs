@@ -61,6 +61,19 @@ internal sealed class HomeKit(HomeContent content)
         return label;
     }
 
+    /// <summary>The game's name over the splash gradient: its title, stripe and tagline at the given size,
+    /// centred on a point below the anchor, so the start-up, the splash and the loading screens read as one. Returns the tagline, which a
+    /// loading screen rewrites to say what is coming.</summary>
+    public Label Brand(SceneObject parent, Vector2 anchor, float titleY, float titleSize)
+    {
+        var back = Card(parent, P["splashTop"], 0f);
+        back.BottomColor = P["splashBottom"];
+        float scale = titleSize / 132f;
+        Bold(Text(parent, "BrandTitle", T["title"], titleSize, P["accent"], anchor, new Vector2(1000f, 150f * scale), new Vector2(0f, titleY)));
+        Fill(Rect(parent, "BrandStripe", anchor, new Vector2(420f * scale, 5f), new Vector2(0f, titleY + 74f * scale)), P["stripe"], 2f);
+        return Bold(Text(parent, "BrandTagline", T["tagline"], 22f, P["muted"], anchor, new Vector2(900f, 32f), new Vector2(0f, titleY + 74f * scale + 32f)));
+    }
+
     /// <summary>A screen's title with an accent bar before it, at the top left.</summary>
     public void Header(SceneObject parent, string title, Vector2 offset)
     {
