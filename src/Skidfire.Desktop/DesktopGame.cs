@@ -27,6 +27,8 @@ namespace Skidfire.Desktop;
 /// </summary>
 public static class DesktopGame
 {
+    private const float FixedStepSeconds = 1f / 60f;
+
     public static int Run(string[] args)
     {
         var options = LaunchOptions.Parse(args, out string? error);
@@ -135,6 +137,7 @@ public static class DesktopGame
         var overlay = new FrameOverlay();
         var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var cpu = System.Environment.CpuUsage.TotalTime;
         var phase = FramePhase.Other;
         int raceFrames = 0;
         var clock = Stopwatch.StartNew();
@@ -152,8 +155,10 @@ public static class DesktopGame
                 {
                     // The frame just drawn, counted on every thread (physics workers and audio included).
                     long total = GC.GetTotalAllocatedBytes(precise: true);
-                    summary.Add(phase, realDelta, renderer.DrawCalls, renderer.Triangles, total - allocated);
+                    var cpuNow = System.Environment.CpuUsage.TotalTime;
+                    summary.Add(phase, realDelta, renderer.DrawCalls, renderer.Triangles, total - allocated, (float)(cpuNow - cpu).TotalSeconds);
                     allocated = total;
+                    cpu = cpuNow;
                 }
             }
 
@@ -161,7 +166,7 @@ public static class DesktopGame
             input.Sample();
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;
-            host.Frame(realDelta);
+            host.Frame(options.FixedStep ? FixedStepSeconds : realDelta);
             updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
             window.Update(InputState.Of(host));
             display.AfterFrame();

@@ -13,6 +13,8 @@ public sealed record LaunchOptions
           --fps               show frame times (current, median, 99th percentile); print a summary at exit
           --fps-cap N         frames per second at most for this run (0 for no cap; the settings' cap otherwise)
           --quality N         graphics quality 0 (lowest) to 5 for this run
+          --fixed-step        each frame moves the game on by 1/60 s however long it took, so that two
+                              runs show the same frames (to compare pictures and timings)
           --course NAME       watch eight AI cars race on a course (e.g. figure-eight)
           --lineup            the garage's cars side by side; with --car I, car I on a turntable
           --scene NAME        start the game at this scene of its build list (e.g. GamePlay)
@@ -32,6 +34,7 @@ public sealed record LaunchOptions
     public int? RaceFrames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowFrameTimes { get; init; }
+    public bool FixedStep { get; init; }
     /// <summary>The cap for this run; null leaves it to the settings.</summary>
     public int? FrameCap { get; init; }
     public int? Quality { get; init; }
@@ -78,6 +81,9 @@ public sealed record LaunchOptions
                     break;
                 case "--fps":
                     options = options with { ShowFrameTimes = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 case "--fps-cap":
                     if (Int(Value(), 0, 1000) is not { } cap) return Fail(out error, "--fps-cap needs a whole number from 0 (no cap) to 1000");

@@ -10,20 +10,20 @@ public class QualityLevelsTests
         Assert.Equal(6, QualityLevels.Count);
         var low = QualityLevels.Get(0);
         Assert.False(low.Shadows);
-        Assert.False(low.Supersample);
+        Assert.Equal(1f, low.Supersample);
         Assert.True(low.ParticleFraction < 1f);
         Assert.False(low.PerPixelLighting);
         Assert.All(new[] { 1, 2 }, l => Assert.False(QualityLevels.Get(l).Shadows));
 
         var high = QualityLevels.Get(3);
         Assert.True(high.Shadows);
-        Assert.False(high.Supersample);
+        Assert.Equal(1f, high.Supersample);
         Assert.Equal(1f, high.ParticleFraction);
         Assert.True(QualityLevels.Get(4).ShadowMapSize > high.ShadowMapSize);
 
         var ultra = QualityLevels.Get(5);
         Assert.True(ultra.Shadows);
-        Assert.True(ultra.Supersample);
+        Assert.True(ultra.Supersample > 1f);
         Assert.Equal(1f, ultra.ParticleFraction);
     }
 

@@ -10,7 +10,7 @@ public class RunSummaryTests
         var summary = new RunSummary();
         for (int i = 0; i < 100; i++) summary.Add(FramePhase.Intro, 0.040f, drawCalls: 10, triangles: 100, allocatedBytes: 0);
         for (int i = 0; i < RunSummary.WarmupFrames; i++) summary.Add(FramePhase.Race, 0.5f, drawCalls: 999, triangles: 99999, allocatedBytes: 5000);
-        for (int i = 0; i < 200; i++) summary.Add(FramePhase.Race, 0.010f, drawCalls: 20, triangles: 3000, allocatedBytes: i == 50 ? 64 : 0);
+        for (int i = 0; i < 200; i++) summary.Add(FramePhase.Race, 0.010f, drawCalls: 20, triangles: 3000, allocatedBytes: i == 50 ? 64 : 0, cpuSeconds: i < 100 ? 0.030f : 0.034f);
         summary.Add(FramePhase.Other, 0.100f, 0, 0, 1000);
 
         var lines = summary.Lines(quality: 3, width: 1280, height: 720).ToList();
@@ -18,7 +18,8 @@ public class RunSummaryTests
         Assert.Equal("race frames: 200 at quality 3, 1280x720: median 10.00 ms (100 fps), p99 10.00 ms", lines[0]);
         Assert.Equal("intro frames: 70 at quality 3, 1280x720: median 40.00 ms (25 fps), p99 40.00 ms", lines[1]);
         Assert.Equal("race draw: median 20 mesh draw calls and 3000 triangles per frame, at most 20 and 3000", lines[2]);
-        Assert.Equal("race allocation: 1 of 200 race frames allocated, worst 64 B", lines[3]);
-        Assert.Equal(4, lines.Count);
+        Assert.Equal("race processor time: median 30.00 ms per frame on all threads, p99 34.00 ms", lines[3]);
+        Assert.Equal("race allocation: 1 of 200 race frames allocated, worst 64 B", lines[4]);
+        Assert.Equal(5, lines.Count);
     }
 }

@@ -4,7 +4,9 @@ namespace Skidfire.Desktop.Diagnostics;
 
 /// <summary>
 /// The figures <c>--fps</c> prints at exit: frame times per phase (race, intro, the rest), and for the
-/// race's frames the mesh draw calls, triangles and bytes allocated on every thread per frame.
+/// race's frames the mesh draw calls, triangles, the processor time of every thread (the software
+/// renderer's included, so a steadier measure of the work than frame times on a busy machine) and bytes
+/// allocated on every thread per frame.
 /// </summary>
 public sealed class RunSummary
 {
@@ -16,11 +18,12 @@ public sealed class RunSummary
     private readonly FrameStats[] _phases = [new(), new(), new()];
     private readonly List<int> _drawCalls = new(Capacity);
     private readonly List<int> _triangles = new(Capacity);
+    private readonly FrameStats _cpu = new();
     private long _worstAllocation;
     private int _allocatingFrames;
     private int _raceFrames;
 
-    public void Add(FramePhase phase, float seconds, int drawCalls, int triangles, long allocatedBytes)
+    public void Add(FramePhase phase, float seconds, int drawCalls, int triangles, long allocatedBytes, float cpuSeconds = 0f)
     {
         _phases[(int)phase].Add(seconds);
         if (phase != FramePhase.Race) return;
@@ -28,6 +31,7 @@ public sealed class RunSummary
         if (_raceFrames <= WarmupFrames) return;
         _drawCalls.Add(drawCalls);
         _triangles.Add(triangles);
+        _cpu.Add(cpuSeconds);
         if (allocatedBytes <= 0) return;
         _allocatingFrames++;
         _worstAllocation = Math.Max(_worstAllocation, allocatedBytes);
@@ -45,6 +49,9 @@ public sealed class RunSummary
         if (_drawCalls.Count == 0) yield break;
         yield return string.Create(CultureInfo.InvariantCulture,
             $"race draw: median {Median(_drawCalls)} mesh draw calls and {Median(_triangles)} triangles per frame, at most {_drawCalls.Max()} and {_triangles.Max()}");
+        var (cpuMedian, cpuP99, _) = _cpu.Run(0);
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"race processor time: median {cpuMedian:0.00} ms per frame on all threads, p99 {cpuP99:0.00} ms");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"race allocation: {_allocatingFrames} of {_drawCalls.Count} race frames allocated, worst {_worstAllocation} B");
     }

@@ -15,10 +15,11 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSlot = 10;
     private const int NoiseSlot = 11;
+    private const int SkySlot = 12;
 
     private readonly MeshCache _meshes = new();
     private readonly DrawCounter _draws = new();
-    private readonly Dictionary<(SurfacePattern, bool, bool), ShaderMaterial> _pixelLit = [];
+    private readonly Dictionary<(SurfacePattern, bool, bool, bool), ShaderMaterial> _pixelLit = [];
     private readonly ShaderMaterial _vertexLit = new(Shaders.VertexLitVertex, Shaders.VertexLitFragment);
     private readonly HashSet<ShaderMaterial> _prepared = [];
     private ShaderMaterial _lit;
@@ -26,8 +27,9 @@ internal sealed class SceneRenderer : IDisposable
     private float _fogDensity;
     private bool _shadowsOn;
     private readonly ShaderMaterial _depth = new(Shaders.DepthVertex, Shaders.DepthFragment);
-    private readonly Dictionary<(bool, bool), ShaderMaterial> _skies = [];
-    private ShaderMaterial _sky = null!;
+    private readonly Dictionary<bool, ShaderMaterial> _skies = [];
+    private readonly Dictionary<bool, ShaderMaterial> _skyBoxes = [];
+    private readonly SkyBox _skyBox = new();
     private readonly ShaderMaterial _horizon = new(Shaders.HorizonVertex, Shaders.HorizonFragment);
     // Fine enough for the gradient worked out per vertex.
     private readonly MeshData _skyDome = Shapes.Sphere(1f, 24, 36);
@@ -100,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         _hasView = camera is not null;
         if (camera is not null) SetView(camera);
         Gather(host);
+        if (_hasView && !_skyBox.Holds(env, Quality.SkyBoxSize)) BakeSky(env);
         UpdateShadowMap();
         if (_hasView && _shadowMap is { IsValid: true } map)
         {
@@ -211,8 +214,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (Quality.PerPixelLighting)
         {
-            var key = (pattern, _shadowsOn, glossy);
-            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn, glossy));
+            bool compares = _shadowsOn && _shadowMap!.Compares;
+            var key = (pattern, _shadowsOn, glossy, compares);
+            if (!_pixelLit.TryGetValue(key, out var program)) _pixelLit[key] = program = new ShaderMaterial(Shaders.LitVertex, Shaders.Lit(pattern, _shadowsOn, glossy, compares));
             _lit = program;
         }
         else _lit = _vertexLit;
@@ -269,15 +273,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         _look = default;
         UseLit(SurfacePattern.None);
+        // Solid surfaces replace what is behind them: without blending, a software renderer writes
+        // each pixel instead of reading it back to mix.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var item in _items)
             if (!item.Translucent) Draw(item);
         PlainLook();
         // Big surfaces last, so the depth test skips the pixels already covered.
         if (env.Ground is { } ground) DrawGround(ground, env.GroundHeight);
-        _blobs.Draw(_view.Position, fogDensity);
-        _marks.Draw(_view.Position, fogDensity, _far, Quality.ParticleFraction, host.Clock.Time);
         if (env.Horizon is { } horizon) DrawHorizon(env, horizon);
         DrawSky(env);
+        Rlgl.EnableColorBlend();
+        _blobs.Draw(_view.Position, fogDensity);
+        _marks.Draw(_view.Position, fogDensity, _far, Quality.ParticleFraction, host.Clock.Time);
         DrawTranslucent();
         if (shadows)
         {
@@ -342,27 +351,46 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawSky(SceneEnvironment env)
     {
-        var key = (env.StarBrightness > 0f, env.CloudCover > 0f);
-        if (!_skies.TryGetValue(key, out var sky)) _skies[key] = sky = new ShaderMaterial(Shaders.SkyVertex, Shaders.Sky(key.Item1, key.Item2));
-        _sky = sky;
-        _sky.Set("noiseTex", NoiseSlot);
-        _sky.Set("viewPos", _view.Position);
-        _sky.Set("skyTop", env.SkyTop.ToVector3());
-        _sky.Set("skyHorizon", env.SkyHorizon.ToVector3());
-        _sky.Set("fogColor", env.FogColor.ToVector3());
-        _sky.Set("lightDir", env.LightDirection);
-        _sky.Set("lightColor", env.LightColor.ToVector3());
-        _sky.Set("cloudCover", env.CloudCover);
-        _sky.Set("cloudColor", env.CloudColor.ToVector3());
-        _sky.Set("stars", env.StarBrightness);
-        _sky.Set("discSize", env.SunDiscSize);
-        _sky.Set("discColor", env.SunDiscColor.ToVector3());
-        var transform = SkyTransform(1f);
+        bool stars = env.StarBrightness > 0f;
+        if (!_skyBoxes.TryGetValue(stars, out var box)) _skyBoxes[stars] = box = new ShaderMaterial(Shaders.SkyBoxVertex, Shaders.SkyBox(stars));
+        box.Set("skyBox", SkySlot);
+        box.Set("stars", env.StarBrightness);
+        Rlgl.ActiveTextureSlot(SkySlot);
+        Rlgl.EnableTextureCubemap(_skyBox.Texture);
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var part in _meshes.Get(_skyDome).Parts) _draws.Mesh(part, _sky.Material, transform);
+        foreach (var part in _meshes.Get(_skyDome).Parts) _draws.Mesh(part, box.Material, SkyTransform(1f));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(SkySlot);
+        Rlgl.DisableTextureCubemap();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>The sky's gradient, clouds, halo and disc into the cube map, seen from its centre.</summary>
+    private void BakeSky(SceneEnvironment env)
+    {
+        bool clouds = env.CloudCover > 0f;
+        if (!_skies.TryGetValue(clouds, out var sky)) _skies[clouds] = sky = new ShaderMaterial(Shaders.SkyVertex, Shaders.Sky(clouds));
+        sky.Set("noiseTex", NoiseSlot);
+        sky.Set("viewPos", Vector3.Zero);
+        sky.Set("skyTop", env.SkyTop.ToVector3());
+        sky.Set("skyHorizon", env.SkyHorizon.ToVector3());
+        sky.Set("fogColor", env.FogColor.ToVector3());
+        sky.Set("lightDir", env.LightDirection);
+        sky.Set("lightColor", env.LightColor.ToVector3());
+        sky.Set("cloudCover", env.CloudCover);
+        sky.Set("cloudColor", env.CloudColor.ToVector3());
+        sky.Set("discSize", env.SunDiscSize);
+        sky.Set("discColor", env.SunDiscColor.ToVector3());
+        Rlgl.ActiveTextureSlot(NoiseSlot);
+        Rlgl.EnableTexture(_noise.Texture.Id);
+        Rlgl.ActiveTextureSlot(0);
+        _skyBox.Bake(env, Quality.SkyBoxSize, sky.Material, _meshes.Get(_skyDome).Parts, _draws);
+        Rlgl.ActiveTextureSlot(NoiseSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Sky and horizon follow the eye, at a radius inside the far plane.</summary>
@@ -398,11 +426,11 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap = size > 0 ? new ShadowMap(size) : null;
     }
 
-    /// <summary>Keeps the offscreen target at the window's size × the render scale, doubled while
-    /// supersampling; true when in use (at exactly the window's size the world is drawn directly).</summary>
+    /// <summary>Keeps the offscreen target at the window's size × the render scale × the supersampling
+    /// factor; true when in use (at exactly the window's size the world is drawn directly).</summary>
     private bool UpdateSupersampleTarget()
     {
-        float factor = Math.Clamp(RenderScale, 0.5f, 2f) * (Quality.Supersample ? 2f : 1f);
+        float factor = Math.Clamp(RenderScale, 0.5f, 2f) * Quality.Supersample;
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
         int w = Math.Max(1, (int)MathF.Round(screenW * factor)), h = Math.Max(1, (int)MathF.Round(screenH * factor));
         bool want = (w != screenW || h != screenH) && _hasView && screenW > 0 && screenH > 0;
@@ -439,6 +467,8 @@ internal sealed class SceneRenderer : IDisposable
         _vertexLit.Dispose();
         _depth.Dispose();
         foreach (var program in _skies.Values) program.Dispose();
+        foreach (var program in _skyBoxes.Values) program.Dispose();
+        _skyBox.Dispose();
         _horizon.Dispose();
     }
 }

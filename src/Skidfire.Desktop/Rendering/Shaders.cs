@@ -47,7 +47,12 @@ internal static class Shaders
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 groundAmbient;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
         uniform float emissive;
-        uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowSize; uniform float shadowTexelWorld;
+        uniform mat4 lightVP; uniform float shadowSize; uniform float shadowTexelWorld;
+        #if SHADOWS == 2
+        uniform sampler2DShadow shadowMap;
+        #else
+        uniform sampler2D shadowMap;
+        #endif
         uniform sampler2D noiseTex;
         out vec4 finalColor;
 
@@ -58,8 +63,11 @@ internal static class Shaders
         GLOSS_FUNCTIONS
         #endif
 
-        #if SHADOWS
+        #if SHADOWS == 1
         float shadowTap(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 1.0 : 0.0; }
+        #endif
+
+        #if SHADOWS
 
         float shadowAt(vec3 n, float ndl) {
             // Faces the light only grazes are dark already and take no shadow, where acne would show first.
@@ -72,13 +80,17 @@ internal static class Shaders
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
             float depth = c.z - 0.00006;
             // The four texels around the point, blended by where it falls between them: edges come out
-            // smooth instead of stepped, for the same four reads.
+            // smooth instead of stepped. A comparing sampler does it all in one read.
+            #if SHADOWS == 2
+            float s = 1.0 - texture(shadowMap, vec3(c.xy, depth));
+            #else
             vec2 t = c.xy * shadowSize - 0.5;
             vec2 f = fract(t);
             vec2 uv = (floor(t) + 0.5) / shadowSize;
             float d = 1.0 / shadowSize;
             float s = mix(mix(shadowTap(uv, depth), shadowTap(uv + vec2(d, 0.0), depth), f.x),
                           mix(shadowTap(uv + vec2(0.0, d), depth), shadowTap(uv + vec2(d, d), depth), f.x), f.y);
+            #endif
             // Fade out towards the edge of the map so the end of the shadowed area does not show.
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return s * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * smoothstep(0.03, 0.2, ndl);
@@ -140,13 +152,16 @@ internal static class Shaders
         }
         """.Replace("GLOSS_FUNCTIONS", GlossFunctions);
 
-    /// <summary>The sky's program with or without stars and clouds (compiled out: see <see cref="Lit"/>).</summary>
-    public static string Sky(bool stars, bool clouds) =>
-        $"#version 330\n#define STARS {(stars ? 1 : 0)}\n#define CLOUDS {(clouds ? 1 : 0)}\n" + SkyFragmentBody;
+    /// <summary>The sky's program, baked into the <see cref="SkyBox"/>, with or without clouds (compiled out: see <see cref="Lit"/>).</summary>
+    public static string Sky(bool clouds) => $"#version 330\n#define CLOUDS {(clouds ? 1 : 0)}\n" + SkyFragmentBody;
 
-    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows and gloss.</summary>
-    public static string Lit(SurfacePattern pattern, bool shadows, bool gloss = false) =>
-        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? 1 : 0)}\n#define GLOSS {(gloss ? 1 : 0)}\n" + LitFragmentBody;
+    /// <summary>The baked sky's program, with or without the stars.</summary>
+    public static string SkyBox(bool stars) => $"#version 330\n#define STARS {(stars ? 1 : 0)}\n" + SkyBoxFragmentBody;
+
+    /// <summary>The per-pixel lit program for one surface pattern, with or without shadows (read by four
+    /// taps, or through a comparing sampler) and gloss.</summary>
+    public static string Lit(SurfacePattern pattern, bool shadows, bool gloss = false, bool comparingShadows = false) =>
+        $"#version 330\n#define PATTERN {(int)pattern}\n#define SHADOWS {(shadows ? (comparingShadows ? 2 : 1) : 0)}\n#define GLOSS {(gloss ? 1 : 0)}\n" + LitFragmentBody;
 
     /// <summary>
     /// The same light, ambient and fog worked out per vertex, for the lowest quality: the models are
@@ -226,22 +241,16 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// Per pixel: stars by night, the halo and disc of the sun or moon, clouds from the noise texture on a
+    /// Per pixel: the halo and disc of the sun or moon, clouds from the noise texture on a
     /// plane overhead (thinning towards the horizon, lit from the sun's side), and the fog at the horizon.
     /// </summary>
     private const string SkyFragmentBody = """
         in vec3 fragDir; in vec3 skyBase;
         uniform vec3 fogColor; uniform vec3 lightDir; uniform vec3 lightColor;
-        uniform float cloudCover; uniform vec3 cloudColor; uniform float stars;
+        uniform float cloudCover; uniform vec3 cloudColor;
         uniform float discSize; uniform vec3 discColor;
         uniform sampler2D noiseTex;
         out vec4 finalColor;
-
-        float hash(vec3 p) {
-            p = fract(p * 0.1031);
-            p += dot(p, p.zyx + 31.32);
-            return fract((p.x + p.y) * p.z);
-        }
 
         void main() {
             vec3 dir = normalize(fragDir);
@@ -249,16 +258,7 @@ internal static class Shaders
             vec3 sky = skyBase;
             vec3 sunDir = -lightDir;
             float sun = dot(dir, sunDir);
-            #if STARS
-            if (up > 0.02) {
-                vec3 cell = floor(dir * 160.0);
-                float h = hash(cell);
-                if (h > 0.985) {
-                    float d = length(fract(dir * 160.0) - 0.5);
-                    sky += vec3(0.9, 0.92, 1.0) * stars * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up);
-                }
-            }
-            #endif
+            float starsShow = 1.0;
             if (sun > 0.95) {
                 sky += lightColor * pow(sun, 90.0) * 0.25;
                 if (discSize > 0.0) {
@@ -276,10 +276,56 @@ internal static class Shaders
                     vec3 lit = mix(cloudColor * 0.72, cloudColor, clamp(0.5 + 0.5 * toward, 0.0, 1.0));
                     lit = mix(lit, lit * 0.82, smoothstep(0.4, 1.0, n));
                     sky = mix(sky, lit + lightColor * max(sun, 0.0) * max(sun, 0.0) * 0.1, c * 0.92);
+                    starsShow = 1.0 - c * 0.92;
                 }
             }
             #endif
-            sky = mix(fogColor, sky, smoothstep(-0.02, 0.1, up));
+            float clear = smoothstep(-0.02, 0.1, up);
+            sky = mix(fogColor, sky, clear);
+            finalColor = vec4(sky, starsShow * clear);
+        }
+        """;
+
+    /// <summary>The dome around the eye on the far plane, looking its direction up in the baked sky.</summary>
+    public const string SkyBoxVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 fragDir;
+        void main() {
+            fragDir = vertexPosition;
+            // On the far plane: drawn last, the sky fills only the pixels nothing else covered.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    /// <summary>The baked sky, and by night the stars over it where the clouds and haze let them through.</summary>
+    private const string SkyBoxFragmentBody = """
+        in vec3 fragDir;
+        uniform samplerCube skyBox; uniform float stars;
+        out vec4 finalColor;
+
+        float hash(vec3 p) {
+            p = fract(p * 0.1031);
+            p += dot(p, p.zyx + 31.32);
+            return fract((p.x + p.y) * p.z);
+        }
+
+        void main() {
+            vec4 baked = texture(skyBox, fragDir);
+            vec3 sky = baked.rgb;
+            #if STARS
+            vec3 dir = normalize(fragDir);
+            float up = dir.y;
+            if (up > 0.02) {
+                vec3 cell = floor(dir * 160.0);
+                float h = hash(cell);
+                if (h > 0.985) {
+                    float d = length(fract(dir * 160.0) - 0.5);
+                    sky += vec3(0.9, 0.92, 1.0) * stars * smoothstep(0.3, 0.05, d) * (h - 0.985) * 66.0 * smoothstep(0.02, 0.25, up) * baked.a;
+                }
+            }
+            #endif
             finalColor = vec4(sky, 1.0);
         }
         """;

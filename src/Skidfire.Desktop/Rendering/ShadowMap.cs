@@ -26,14 +26,18 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = Rlgl.FramebufferComplete(_target.Id);
         Rlgl.DisableFramebuffer();
+        Compares = IsValid && DepthCompare.TryEnable(_target.Depth.Id);
     }
 
     public int Size { get; }
     public bool IsValid { get; }
+
+    /// <summary>Whether the map is read through a comparing, filtering sampler (see <see cref="DepthCompare"/>).</summary>
+    public bool Compares { get; }
     public uint DepthTextureId => _target.Depth.Id;
 
     /// <summary>Half the side of the square of ground the map covers, in metres.</summary>
-    public float HalfExtent => Size >= 4096 ? 70f : 50f;
+    public float HalfExtent => Size >= 2048 ? 60f : 50f;
 
     /// <summary>Side of one texel on the ground, in metres.</summary>
     public float TexelMetres => 2f * HalfExtent / Size;

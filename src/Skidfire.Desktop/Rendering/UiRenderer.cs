@@ -87,7 +87,9 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
     private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * alpha));
 
     /// <summary>Segments with a disc at every point, so bends join round and the line has no gaps. The
-    /// discs are a few pixels across: a handful of sides is round enough, and keeps a long line cheap.</summary>
+    /// discs are a few pixels across: a handful of sides is round enough, and keeps a long line cheap.
+    /// All segments go first and then all discs: the two are different kinds of primitive to the GL batch,
+    /// and alternating them would make every point a draw call of its own.</summary>
     private static void DrawPolyline(Polyline line, Rect rect, Vector2 scale, float s, float alpha)
     {
         const int DiscSides = 8;
@@ -96,16 +98,11 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         var color = Faded(line.Color.ToColor(), alpha);
         float width = MathF.Max(1f, line.Width * s);
         var origin = new Vector2(rect.X, rect.Y);
-        var previous = origin + points[0] * scale;
-        Raylib.DrawCircleSector(previous, width / 2f, 0f, 360f, DiscSides, color);
         int count = line.Closed ? points.Count + 1 : points.Count;
         for (int i = 1; i < count; i++)
-        {
-            var next = origin + points[i % points.Count] * scale;
-            Raylib.DrawLineEx(previous, next, width, color);
-            Raylib.DrawCircleSector(next, width / 2f, 0f, 360f, DiscSides, color);
-            previous = next;
-        }
+            Raylib.DrawLineEx(origin + points[i - 1] * scale, origin + points[i % points.Count] * scale, width, color);
+        for (int i = 0; i < points.Count; i++)
+            Raylib.DrawCircleSector(origin + points[i] * scale, width / 2f, 0f, 360f, DiscSides, color);
     }
 
     private static void DrawSlider(Slider slider, Rect rect, float s)

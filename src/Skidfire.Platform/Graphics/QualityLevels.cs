@@ -12,12 +12,12 @@ public static class QualityLevels
 
     private static readonly QualitySettings[] Table =
     [
-        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.35f, DrawDistance: 160f, PerPixelLighting: false, SceneryDetail: 0, SceneryDistanceScale: 0.45f),
-        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.55f, DrawDistance: 220f, SceneryDetail: 1, SceneryDistanceScale: 0.75f),
-        new(ShadowMapSize: 0, Supersample: false, ParticleFraction: 0.75f, DrawDistance: 300f, SceneryDetail: 1, SceneryDistanceScale: 0.9f),
-        new(ShadowMapSize: 1024, Supersample: false, ParticleFraction: 1f, DrawDistance: 400f),
-        new(ShadowMapSize: 4096, Supersample: false, ParticleFraction: 1f, DrawDistance: 500f),
-        new(ShadowMapSize: 4096, Supersample: true, ParticleFraction: 1f, DrawDistance: 500f),
+        new(ShadowMapSize: 0, Supersample: 1f, ParticleFraction: 0.35f, DrawDistance: 160f, PerPixelLighting: false, SceneryDetail: 0, SceneryDistanceScale: 0.45f, SkyBoxSize: 512),
+        new(ShadowMapSize: 0, Supersample: 1f, ParticleFraction: 0.55f, DrawDistance: 220f, SceneryDetail: 1, SceneryDistanceScale: 0.75f, SkyBoxSize: 512),
+        new(ShadowMapSize: 0, Supersample: 1f, ParticleFraction: 0.75f, DrawDistance: 300f, SceneryDetail: 1, SceneryDistanceScale: 0.9f, SkyBoxSize: 512),
+        new(ShadowMapSize: 1024, Supersample: 1f, ParticleFraction: 1f, DrawDistance: 400f, SkyBoxSize: 768),
+        new(ShadowMapSize: 2048, Supersample: 1f, ParticleFraction: 1f, DrawDistance: 500f),
+        new(ShadowMapSize: 2048, Supersample: 1.5f, ParticleFraction: 1f, DrawDistance: 500f),
     ];
 
     public static int Count => Table.Length;
