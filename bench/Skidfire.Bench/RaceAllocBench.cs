@@ -15,7 +15,7 @@ namespace Skidfire.Bench;
 /// the bytes each race frame allocates on every thread. The first race of a level warms up (code, pools,
 /// the physics pair table); the race is then restarted as the restart button does and every frame from
 /// the start signal to the last frame before the finish (or failure) is counted. A frame that allocates
-/// fails the run.
+/// fails the run, and the objects of each allocating frame are named.
 /// </summary>
 public sealed class RaceAllocBench : IBench
 {
@@ -27,20 +27,11 @@ public sealed class RaceAllocBench : IBench
     {
         var content = ContentFolder.Locate();
         long worst = 0;
-        foreach (int level in Levels)
-        {
-            long worstFrame = Race(content, level, sampler: null);
-            worst = Math.Max(worst, worstFrame);
-            if (worstFrame == 0) continue;
-            // Again with the runtime's allocation samples on: they allocate themselves, so only their types are shown.
-            using var sampler = new AllocationSampler();
-            Race(content, level, sampler);
-            foreach (var line in sampler.Top(12)) Console.WriteLine($"race-alloc:   {line}");
-        }
+        foreach (int level in Levels) worst = Math.Max(worst, Race(content, level));
         return [Figure.Allocation($"race frame allocation, levels {string.Join("/", Levels)} with weapons (worst frame)", worst)];
     }
 
-    private static long Race(ContentFolder content, int level, AllocationSampler? sampler)
+    private static long Race(ContentFolder content, int level)
     {
         var store = PreferenceStore.InMemory();
         var services = new GameServices(store, new Analytics(new RecordingAnalyticsSink()), new RecordingDevice(new Platform.Engine.EngineLog()), new SilentAudio(), content);
@@ -52,11 +43,12 @@ public sealed class RaceAllocBench : IBench
         var gm = GameManager.instance!;
         while (!gm.isGameStarted) run.Step();
 
-        sampler?.Start();
+        using var trace = HeapTrace.Start();
         int frames = 0, allocating = 0, firstAt = -1;
         long worst = 0, total = 0;
         while (frames < 60 * 200)
         {
+            trace.NextFrame();
             long before = Measure.AllocatedBytes();
             run.Step();
             long bytes = Measure.AllocatedBytes() - before;
@@ -71,10 +63,12 @@ public sealed class RaceAllocBench : IBench
             }
             frames++;
         }
-        sampler?.Stop();
+        trace.End();
         var result = run.Result();
         Console.WriteLine($"race-alloc: level {level}: {result.Outcome}, {result.Hits.Missile + result.Hits.Mine + result.Hits.Strike} hits dealt; {frames} race frames, " +
             $"{allocating} allocated ({total} B in all, worst {worst} B{(firstAt >= 0 ? $", first at frame {firstAt}" : "")})");
+        if (worst > 0)
+            foreach (var line in trace.Report(counted: frames, maxFrames: 20)) Console.WriteLine($"race-alloc:   {line}");
         return worst;
     }
 }

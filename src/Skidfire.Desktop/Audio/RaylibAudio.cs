@@ -34,6 +34,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<string, Voices> _voices = [];
     private readonly Dictionary<string, short[]> _loopSamples = [];
     private readonly List<StreamLoop> _loops = [];
+    private readonly short[] _chunk = new short[StreamLoop.ChunkFrames];
     private readonly Func<AudioClip, short[]?> _samplesOf;
     private bool _loaded;
     private volatile bool _closing;
@@ -139,7 +140,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                     _loops[i].Dispose();
                     _loops.RemoveAt(i);
                 }
-                else _loops[i].Service(_samplesOf);
+                else _loops[i].Service(_samplesOf, _chunk);
             }
             Thread.Sleep(TickMilliseconds);
         }

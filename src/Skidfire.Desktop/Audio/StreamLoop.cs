@@ -16,7 +16,6 @@ internal sealed class StreamLoop : ILoop, IDisposable
     public const int ChunkFrames = 4096;
 
     private short[]? _samples;
-    private readonly short[] _chunk = new short[ChunkFrames];
     private readonly Func<Vector3?> _listener;
     private AudioStream _stream;
     private bool _loaded;
@@ -68,8 +67,9 @@ internal sealed class StreamLoop : ILoop, IDisposable
     public void Stop() => _stopped = true;
 
     /// <summary>On the audio thread: take the clip's samples once they exist, open on first use, apply
-    /// settings, feed.</summary>
-    public void Service(Func<AudioClip, short[]?> samplesOf)
+    /// settings, feed through <paramref name="chunk"/> (<see cref="ChunkFrames"/> long, the thread's own:
+    /// the stream copies it, so a loop started in a race makes no buffer of its own).</summary>
+    public void Service(Func<AudioClip, short[]?> samplesOf, short[] chunk)
     {
         if (_samples is null && samplesOf(Clip) is { Length: > 0 } samples) _samples = samples;
         if (_samples is null) return;
@@ -78,13 +78,13 @@ internal sealed class StreamLoop : ILoop, IDisposable
             _stream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
             _loaded = Raylib.IsAudioStreamValid(_stream);
             if (!_loaded) return;
-            Feed();
-            Feed();
+            Feed(chunk);
+            Feed(chunk);
             Apply();
             Raylib.PlayAudioStream(_stream);
         }
         Apply();
-        Feed();
+        Feed(chunk);
     }
 
     private void Apply()
@@ -94,15 +94,15 @@ internal sealed class StreamLoop : ILoop, IDisposable
         if (pitch != _appliedPitch) Raylib.SetAudioStreamPitch(_stream, _appliedPitch = pitch);
     }
 
-    private unsafe void Feed()
+    private unsafe void Feed(short[] chunk)
     {
         if (!Raylib.IsAudioStreamProcessed(_stream)) return;
-        for (int i = 0; i < _chunk.Length; i++)
+        for (int i = 0; i < chunk.Length; i++)
         {
-            _chunk[i] = _samples![_cursor];
+            chunk[i] = _samples![_cursor];
             _cursor = (_cursor + 1) % _samples.Length;
         }
-        fixed (short* data = _chunk) Raylib.UpdateAudioStream(_stream, data, _chunk.Length);
+        fixed (short* data = chunk) Raylib.UpdateAudioStream(_stream, data, chunk.Length);
     }
 
     /// <summary>On the audio thread, or after it has stopped.</summary>

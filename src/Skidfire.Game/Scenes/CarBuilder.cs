@@ -76,6 +76,8 @@ internal static class CarBuilder
         var launcher = car.CreateChild("MissileLauncher", LauncherOffset).AddComponent<MissileLauncher>();
         WeaponKit.Of(car.Host).Arm(launcher, player);
         Sounds(car, content.Sounds, player);
+        // Hits attach their bursts to the car: room for a few at once, and for its effects made on first use.
+        car.Transform.ReserveChildren(8);
         return launcher;
     }
 

@@ -59,26 +59,28 @@ public sealed class CarEffectsKit
         var root = car.CreateChild("Effects");
         // Smoke rises and drifts back from the contact patch.
         var smokeRotation = Orientation.Look(new Vector3(0f, 1f, -0.7f), Vector3.UnitZ);
-        effects.Smoke = [.. Enumerable.Range(0, 4).Select(i => Emitter(root, $"TyreSmoke{i}", Vector3.Zero, smokeRotation, _smoke))];
+        effects.Smoke = [.. Enumerable.Range(0, 4).Select(i => Emitter(root, $"TyreSmoke{i}", Vector3.Zero, smokeRotation, _smoke, _tuning.Smoke.PerSecond))];
 
         // The pipes are placed on the model, which sits wherever the wheels lift it.
         var model = car.FindChild(CarLookBuilder.ModelName) ?? car;
         var pipesRoot = model.CreateChild("Pipes");
         var backwards = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var pipes = look.Exhausts.Select(p => new Vector3(p[0], p[1], p[2])).ToList();
-        effects.Exhausts = [.. pipes.Select((p, i) => Emitter(pipesRoot, $"Exhaust{i}", p, backwards, _exhaust))];
-        effects.NitroJets = [.. pipes.Select((p, i) => Emitter(pipesRoot, $"NitroJet{i}", p, backwards, _nitro))];
+        effects.Exhausts = [.. pipes.Select((p, i) => Emitter(pipesRoot, $"Exhaust{i}", p, backwards, _exhaust,
+            _tuning.Exhaust.IdlePerSecond + _tuning.Exhaust.ThrottlePerSecond))];
+        effects.NitroJets = [.. pipes.Select((p, i) => Emitter(pipesRoot, $"NitroJet{i}", p, backwards, _nitro, _tuning.Nitro.PerSecond))];
         effects.Flames = [.. pipes.Select((p, i) => Flame(pipesRoot, $"Flame{i}", p))];
-        effects.Sparks = Emitter(root, "Sparks", Vector3.Zero, Quaternion.Identity, _sparks);
+        effects.Sparks = Emitter(root, "Sparks", Vector3.Zero, Quaternion.Identity, _sparks, _tuning.Sparks.PerSecond);
         return effects;
     }
 
-    private static ParticleEmitter Emitter(SceneObject root, string name, Vector3 at, Quaternion rotation, ParticleStyle style)
+    private static ParticleEmitter Emitter(SceneObject root, string name, Vector3 at, Quaternion rotation, ParticleStyle style, float maxRate)
     {
         var obj = root.CreateChild(name, at);
         obj.Transform.LocalRotation = rotation;
         var emitter = obj.AddComponent<ParticleEmitter>();
         emitter.EmissionRate = 0f;
+        emitter.MaxRate = maxRate;
         emitter.Style = style;
         return emitter;
     }

@@ -18,19 +18,19 @@ public sealed partial class AICarTrigger
         if (other.Tag == Tags.MissileBox && !havePickup)
         {
             TakePickup(WeaponKind.Missile);
-            StartRoutine(FireMissile());
+            FireMissile();
             CollectBox(other);
         }
         if (other.Tag == Tags.ElectricBox && !havePickup)
         {
             TakePickup(WeaponKind.Strike);
-            StartRoutine(ElectricCurrent());
+            ElectricCurrent();
             CollectBox(other);
         }
         if (other.Tag == Tags.BombBox && !havePickup)
         {
             TakePickup(WeaponKind.Mine);
-            StartRoutine(FireBomb());
+            FireBomb();
             CollectBox(other);
         }
         if (other.Tag == Tags.ElectricForAi)
@@ -41,7 +41,7 @@ public sealed partial class AICarTrigger
             PoppingTextController.Createfloatingtext(EmpStrikeText);
             if (gm is not null) gm.score += 5;
             HitTally.Of(Host).NoteDealt(WeaponKind.Strike);
-            StartRoutine(EnableCarDriving());
+            EnableCarDriving();
             Destroy(other);
         }
         if (other.Tag == Tags.FinishPoint && !isFinish)
@@ -66,7 +66,7 @@ public sealed partial class AICarTrigger
             if (gm is not null) gm.score += 5;
             HitTally.Of(Host).NoteDealt(WeaponKind.Mine);
             Hold();
-            StartRoutine(EnableCarDriving());
+            EnableCarDriving();
             Destroy(other);
         }
         if (other.Tag == Tags.MissileForAi)
@@ -75,7 +75,7 @@ public sealed partial class AICarTrigger
             if (gm is not null) gm.score += 10;
             HitTally.Of(Host).NoteDealt(WeaponKind.Missile);
             Hold();
-            StartRoutine(EnableCarDriving());
+            EnableCarDriving();
         }
     }
 

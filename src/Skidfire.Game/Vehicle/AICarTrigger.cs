@@ -70,11 +70,12 @@ public sealed partial class AICarTrigger : Component
     public void AddSpeed() => _body?.AddRelativeForce(new Vector3(0f, 0f, 5f), ForceMode.Acceleration);
 
     /// <summary>Releases the car 1.2 s of scaled time after a hit; overlapping hits each run one.</summary>
-    public IEnumerable<Wait> EnableCarDriving()
+    public void EnableCarDriving() => CallAfter(Wait.Seconds(HoldSeconds), _release);
+
+    private readonly Action<Component, SceneObject?> _release = static (c, _) =>
     {
-        yield return Wait.Seconds(HoldSeconds);
-        if (_body is not null) _body.IsKinematic = false;
-    }
+        if (((AICarTrigger)c)._body is { } body) body.IsKinematic = false;
+    };
 
     private void Hold()
     {

@@ -44,7 +44,7 @@ public sealed partial class PlayerTrigger
             Hold();
             GetComponent<HitReaction>()?.Play();
             HitTally.Of(Host).NoteTaken(WeaponKind.Strike);
-            StartRoutine(EnableCarDriving());
+            EnableCarDriving();
             Destroy(other);
         }
         if (other.Tag == Tags.StartPoint && player)
@@ -83,7 +83,7 @@ public sealed partial class PlayerTrigger
             GetComponent<HitReaction>()?.Play();
             AudioScript.instance?.PlayBlastSound();
             HitTally.Of(Host).NoteTaken(WeaponKind.Mine);
-            StartRoutine(EnableCarDriving());
+            EnableCarDriving();
             Destroy(other);
         }
     }

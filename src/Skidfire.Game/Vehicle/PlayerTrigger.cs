@@ -39,11 +39,10 @@ public sealed partial class PlayerTrigger : Component
     }
 
     /// <summary>Releases the car 1.6 s of scaled time after a hit.</summary>
-    public IEnumerable<Wait> EnableCarDriving()
-    {
-        yield return Wait.Seconds(1.6f);
-        Release();
-    }
+    public void EnableCarDriving() => CallAfter(Wait.Seconds(1.6f), _release);
+
+    // Made with the car, so that the first hit of a race makes no delegate.
+    private readonly Action<Component, SceneObject?> _release = static (c, _) => ((PlayerTrigger)c).Release();
 
     /// <summary>Stops the car a second after its finish.</summary>
     public void PlayLevelCompleteClip()

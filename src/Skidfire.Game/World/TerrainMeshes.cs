@@ -14,32 +14,59 @@ public static class TerrainMeshes
     public const int FarStep = 4;
 
     /// <summary>The chunks: each mesh, its coarse stand-in for afar (with skirts down its sides so that
-    /// no crack shows against a finer neighbour), and whether any of it rises above the flat ground.</summary>
-    public static IEnumerable<(MeshData Mesh, MeshData Far, bool Raised)> Chunks(Terrain t, GroundLook look, int seed)
+    /// no crack shows against a finer neighbour), and whether any of it rises above the flat ground. The
+    /// meshes are made when first asked for: only what collides, or is drawn, is ever built.</summary>
+    public static IEnumerable<LandChunk> Chunks(Terrain t, GroundLook look, int seed)
     {
         var colors = new GroundColors(look);
         for (int ck = 0; ck < t.Nz - 1; ck += ChunkCells)
             for (int ci = 0; ci < t.Nx - 1; ci += ChunkCells)
             {
                 int ni = Math.Min(ChunkCells, t.Nx - 1 - ci), nk = Math.Min(ChunkCells, t.Nz - 1 - ck);
-                var b = new MeshBuilder();
                 bool raised = false;
-                for (int k = 0; k <= nk; k++)
+                for (int k = 0; k <= nk && !raised; k++)
                     for (int i = 0; i <= ni; i++)
-                    {
-                        int gi = ci + i, gk = ck + k;
-                        float h = t.VertexHeight(gi, gk);
-                        raised |= h > t.GroundY + 0.3f;
-                        var p = new Vector3(t.Min.X + gi * Terrain.CellM, h, t.Min.Y + gk * Terrain.CellM);
-                        float dx = t.VertexHeight(Math.Min(gi + 1, t.Nx - 1), gk) - t.VertexHeight(Math.Max(gi - 1, 0), gk);
-                        float dz = t.VertexHeight(gi, Math.Min(gk + 1, t.Nz - 1)) - t.VertexHeight(gi, Math.Max(gk - 1, 0));
-                        var n = Vector3.Normalize(new Vector3(-dx, 2f * Terrain.CellM, -dz));
-                        b.AddVertex(p, n, colors.At(p, h - t.GroundY, 1f - n.Y, t.VertexEdgeDistance(gi, gk), t.HasWater, seed));
-                    }
-                Grid(b, ni + 1, nk + 1);
-                var mesh = b.Build();
-                yield return (mesh, Coarse(mesh, ni + 1, nk + 1), raised);
+                        raised |= t.VertexHeight(ci + i, ck + k) > t.GroundY + 0.3f;
+                // The grid point of the chunk's middle vertex, as laid row by row.
+                int middle = (ni + 1) * (nk + 1) / 2;
+                // This chunk's corner: the loop's own counters have moved on by the time the mesh is made.
+                int i0 = ci, k0 = ck;
+                yield return new LandChunk(() => Fine(t, colors, seed, i0, k0, ni, nk), ni + 1, nk + 1, raised,
+                    (i0 + middle % (ni + 1), k0 + middle / (ni + 1)));
             }
+    }
+
+    /// <summary>One chunk of land; its meshes are made on first use.</summary>
+    public sealed class LandChunk(Func<MeshData> make, int columns, int rows, bool raised, (int X, int Z) middle)
+    {
+        private MeshData? _mesh;
+        private MeshData? _far;
+
+        public bool Raised => raised;
+
+        /// <summary>The grid point at the middle of the chunk.</summary>
+        public (int X, int Z) Middle => middle;
+
+        public MeshData Mesh => _mesh ??= make();
+        public MeshData Far => _far ??= Coarse(Mesh, columns, rows);
+    }
+
+    private static MeshData Fine(Terrain t, GroundColors colors, int seed, int ci, int ck, int ni, int nk)
+    {
+        var b = new MeshBuilder();
+        for (int k = 0; k <= nk; k++)
+            for (int i = 0; i <= ni; i++)
+            {
+                int gi = ci + i, gk = ck + k;
+                float h = t.VertexHeight(gi, gk);
+                var p = new Vector3(t.Min.X + gi * Terrain.CellM, h, t.Min.Y + gk * Terrain.CellM);
+                float dx = t.VertexHeight(Math.Min(gi + 1, t.Nx - 1), gk) - t.VertexHeight(Math.Max(gi - 1, 0), gk);
+                float dz = t.VertexHeight(gi, Math.Min(gk + 1, t.Nz - 1)) - t.VertexHeight(gi, Math.Max(gk - 1, 0));
+                var n = Vector3.Normalize(new Vector3(-dx, 2f * Terrain.CellM, -dz));
+                b.AddVertex(p, n, colors.At(p, h - t.GroundY, 1f - n.Y, t.VertexEdgeDistance(gi, gk), t.HasWater, seed));
+            }
+        Grid(b, ni + 1, nk + 1);
+        return b.Build();
     }
 
     /// <summary>Two triangles a cell over a grid of vertices laid row by row; the diagonal as <see cref="Terrain.HeightAt"/> takes it.</summary>

@@ -103,19 +103,18 @@ public static class WorldBuilder
     private static int AddLand(SceneObject world, Terrain terrain, WorldTheme theme, bool walled, int seed)
     {
         int count = 0;
-        foreach (var (mesh, far, raised) in TerrainMeshes.Chunks(terrain, theme.Ground, seed))
+        foreach (var land in TerrainMeshes.Chunks(terrain, theme.Ground, seed))
         {
             var chunk = world.CreateChild("Land");
             var renderer = chunk.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.FarMesh = far;
+            renderer.MakeOnFirstUse(() => land.Mesh, () => land.Far);
             renderer.FarDistance = FarM;
             renderer.Pattern = SurfacePattern.Ground;
             renderer.CastsShadows = false;
             count++;
-            if (walled || !raised || !NearRoad(mesh, terrain)) continue;
+            if (walled || !land.Raised || !NearRoad(land, terrain)) continue;
             var collider = chunk.AddComponent<MeshCollider>();
-            collider.Mesh = mesh;
+            collider.Mesh = land.Mesh;
             collider.Friction = 0.6f;
         }
         if (theme.Ground.Water is { } water && terrain.HasWater)
@@ -128,10 +127,11 @@ public static class WorldBuilder
         return count;
     }
 
-    private static bool NearRoad(MeshData mesh, Terrain terrain)
+    private static bool NearRoad(TerrainMeshes.LandChunk land, Terrain terrain)
     {
-        var c = mesh.Positions[mesh.Positions.Length / 2];
-        float gx = (c.X - terrain.Min.X) / Terrain.CellM, gz = (c.Z - terrain.Min.Y) / Terrain.CellM;
+        // Through the middle vertex's position and back, as the land was always judged.
+        float x = terrain.Min.X + land.Middle.X * Terrain.CellM, z = terrain.Min.Y + land.Middle.Z * Terrain.CellM;
+        float gx = (x - terrain.Min.X) / Terrain.CellM, gz = (z - terrain.Min.Y) / Terrain.CellM;
         return terrain.VertexEdgeDistance(Math.Clamp((int)gx, 0, terrain.Nx - 1), Math.Clamp((int)gz, 0, terrain.Nz - 1)) < TerrainReachM;
     }
 

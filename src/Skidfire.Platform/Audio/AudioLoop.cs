@@ -7,11 +7,14 @@ namespace Skidfire.Platform.Audio;
 /// its <see cref="Channel"/> while it plays.</summary>
 public sealed class AudioLoop : Component
 {
+    private readonly Action _followMix;
     private ILoop? _playing;
     private float _volume = 1f;
     private float _pitch = 1f;
     private AudioClip? _clip;
     private bool _on;
+
+    public AudioLoop() => _followMix = FollowMix;
 
     public AudioClip? Clip
     {
@@ -55,14 +58,14 @@ public sealed class AudioLoop : Component
     protected internal override void OnEnabled()
     {
         _on = true;
-        AudioMix.Of(Host).Changed += FollowMix;
+        AudioMix.Of(Host).Listen(_followMix);
         Start();
     }
 
     protected internal override void OnDisabled()
     {
         _on = false;
-        AudioMix.Of(Host).Changed -= FollowMix;
+        AudioMix.Of(Host).Unlisten(_followMix);
         Stop();
     }
 

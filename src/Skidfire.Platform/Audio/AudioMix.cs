@@ -14,8 +14,13 @@ public sealed class AudioMix
 {
     private SettingsStore? _settings;
 
-    /// <summary>Raised when a volume changed, so looping sounds can follow.</summary>
-    public event Action? Changed;
+    // A list, not an event: loops switch on and off all race, and adding to an event makes a new delegate.
+    private readonly List<Action> _listeners = [];
+
+    /// <summary>Calls <paramref name="listener"/> whenever a volume changes, so a looping sound can follow.</summary>
+    public void Listen(Action listener) => _listeners.Add(listener);
+
+    public void Unlisten(Action listener) => _listeners.Remove(listener);
 
     public static AudioMix Of(GameHost host)
     {
@@ -39,7 +44,8 @@ public sealed class AudioMix
         _settings = settings;
         settings.Changed += key =>
         {
-            if (key == VolumeSettings.Master.Key || key == VolumeSettings.Music.Key || key == VolumeSettings.Effects.Key) Changed?.Invoke();
+            if (key == VolumeSettings.Master.Key || key == VolumeSettings.Music.Key || key == VolumeSettings.Effects.Key)
+                for (int i = _listeners.Count - 1; i >= 0; i--) _listeners[i]();
         };
     }
 }

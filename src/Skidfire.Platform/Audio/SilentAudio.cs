@@ -27,13 +27,46 @@ public sealed class SilentAudio : IAudioBackend
 
     public void PlayAt(AudioClip clip, Vector3 position, float volumeScale = 1f) { }
 
-    public ILoop PlayLoop(AudioClip clip, float volume = 1f) => new SilentLoop { Volume = volume };
+    private readonly Stack<SilentLoop> _stopped;
 
-    private sealed class SilentLoop : ILoop
+    // Loops a race starts at once: every car's engine and skid, the music.
+    private const int ReadyLoops = 32;
+
+    public SilentAudio()
     {
+        _stopped = new Stack<SilentLoop>(ReadyLoops);
+        for (int i = 0; i < ReadyLoops; i++) _stopped.Push(new SilentLoop(this));
+    }
+
+    public ILoop PlayLoop(AudioClip clip, float volume = 1f)
+    {
+        var loop = _stopped.Count > 0 ? _stopped.Pop() : new SilentLoop(this);
+        loop.Start(volume);
+        return loop;
+    }
+
+    /// <summary>Handed out again once stopped: engines and skids start and stop their loops all race.</summary>
+    private sealed class SilentLoop(SilentAudio owner) : ILoop
+    {
+        private bool _playing;
+
         public float Volume { get; set; }
         public float Pitch { get; set; } = 1f;
         public Vector3? Position { get; set; }
-        public void Stop() { }
+
+        public void Start(float volume)
+        {
+            _playing = true;
+            Volume = volume;
+            Pitch = 1f;
+            Position = null;
+        }
+
+        public void Stop()
+        {
+            if (!_playing) return;
+            _playing = false;
+            owner._stopped.Push(this);
+        }
     }
 }

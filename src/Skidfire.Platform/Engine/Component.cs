@@ -52,6 +52,11 @@ public abstract class Component
     /// It ends when it finishes, when this component is destroyed or when its object is deactivated.</summary>
     public Routine StartRoutine(IEnumerable<Wait> routine) => Host.Routines.Start(this, routine);
 
+    /// <summary>Calls <paramref name="then"/> once after <paramref name="wait"/>, as a routine of one wait
+    /// would (stopped with this component's routines), allocating nothing when it is a static lambda.</summary>
+    public void CallAfter(Wait wait, Action<Component, SceneObject?> then, SceneObject? argument = null) =>
+        Host.Routines.After(this, wait, then, argument);
+
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after
     /// <paramref name="seconds"/> of scaled time.</summary>
     public void InvokeLater(string methodName, float seconds) => Host.Invocations.Schedule(this, methodName, seconds);
@@ -66,6 +71,9 @@ public abstract class Component
 
     /// <summary>Destroys the object at the end of this frame, or after <paramref name="seconds"/> of scaled time.</summary>
     public void Destroy(SceneObject target, float seconds = 0f) => Host.Destroy(target, seconds);
+
+    /// <summary>Makes ahead what first joining the game would make, for an object of a pooled template.</summary>
+    internal virtual void Prepare() { }
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnabled() { }

@@ -11,8 +11,9 @@ public sealed class GameHost : IDisposable
 {
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<IFrameSystem> _systems = [];
-    private readonly List<SceneObject> _destroyNow = [];
-    private readonly List<(SceneObject Target, double At)> _destroyLater = [];
+    // Room for a race's worth of weapons and effects going at once, so destroying allocates nothing.
+    private readonly List<SceneObject> _destroyNow = new(64);
+    private readonly List<(SceneObject Target, double At)> _destroyLater = new(64);
     private int _buildDepth;
 
     public GameHost(GameHostOptions options)
@@ -167,7 +168,12 @@ public sealed class GameHost : IDisposable
             var obj = scene.CreateObject(template.Name, template.Tag, parent);
             obj.Transform.LocalScale = template.Scale;
             template.Build(obj);
-            if (template.Pooled) _ = new PooledInstance(template, obj, Pool.FieldsByType);
+            if (template.Pooled)
+            {
+                _ = new PooledInstance(template, obj, Pool.FieldsByType);
+                // Reused all race long: what its first time in the game would make is made now.
+                foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) c.Prepare();
+            }
             return obj;
         }
         finally

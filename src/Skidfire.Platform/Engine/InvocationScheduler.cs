@@ -71,10 +71,12 @@ public sealed class InvocationScheduler
     {
         if (_methods.TryGetValue((type, name), out var cached)) return cached;
         var info = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        Action<Component>? call = info is null ? null : c => info.Invoke(c, null);
-        if (call is not null) _methods[(type, name)] = call;
-        return call;
+        if (info is null) return null;
+        return _methods[(type, name)] = Caller(info);
     }
+
+    // Apart from Resolve: a lambda there would make its closure on every call, cached or not.
+    private static Action<Component> Caller(MethodInfo info) => c => info.Invoke(c, null);
 
     /// <summary>A value, so that scheduling (a box asking for its replacement, a mine's expiry) allocates nothing.</summary>
     private readonly record struct Pending(Component Owner, Action<Component> Method, double Due, long Frame, long Order, bool Cancelled = false);

@@ -9,11 +9,31 @@ public sealed class Routine
         Steps = steps;
     }
 
-    internal Component Owner { get; }
-    internal IEnumerator<Wait> Steps { get; }
+    /// <summary>A delayed call: one wait, then <see cref="Then"/>. Pooled by the scheduler, never handed out.</summary>
+    internal Routine() => Owner = null!;
+
+    internal Component Owner { get; private set; }
+    internal IEnumerator<Wait>? Steps { get; }
+    internal Action<Component, SceneObject?>? Then { get; private set; }
+    internal SceneObject? Argument { get; private set; }
     internal WaitKind Kind { get; set; }
     internal double ResumeAt { get; set; }
     internal long ResumeFrame { get; set; }
 
     public bool IsRunning { get; internal set; } = true;
+
+    internal void Call(Component owner, Action<Component, SceneObject?> then, SceneObject? argument)
+    {
+        Owner = owner;
+        Then = then;
+        Argument = argument;
+        IsRunning = true;
+    }
+
+    internal void Release()
+    {
+        Owner = null!;
+        Then = null;
+        Argument = null;
+    }
 }

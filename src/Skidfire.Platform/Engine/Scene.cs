@@ -3,7 +3,8 @@ namespace Skidfire.Platform.Engine;
 /// <summary>An open scene: its root objects in content order.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = [];
+    // Spawned weapons and effects join the roots for a moment each: room for a race's worth.
+    private readonly List<SceneObject> _roots = new(256);
 
     internal Scene(GameHost host, string name, int buildIndex)
     {

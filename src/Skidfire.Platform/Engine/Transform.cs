@@ -22,6 +22,10 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Makes room for <paramref name="more"/> children beyond the present ones, for an object that
+    /// effects are attached to while the game runs.</summary>
+    public void ReserveChildren(int more) => _children.Capacity = Math.Max(_children.Capacity, _children.Count + more);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 

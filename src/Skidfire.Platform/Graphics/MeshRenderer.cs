@@ -5,7 +5,17 @@ namespace Skidfire.Platform.Graphics;
 /// <summary>Draws a mesh at its object's world transform, lit, in one colour.</summary>
 public sealed class MeshRenderer : Component
 {
-    public MeshData? Mesh { get; set; }
+    private MeshData? _mesh;
+    private MeshData? _farMesh;
+    private Func<MeshData>? _makeMesh;
+    private Func<MeshData>? _makeFarMesh;
+
+    public MeshData? Mesh
+    {
+        get => _mesh ??= Made(ref _makeMesh);
+        set => (_mesh, _makeMesh) = (value, null);
+    }
+
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Glows: drawn unlit, at full colour.</summary>
@@ -23,7 +33,12 @@ public sealed class MeshRenderer : Component
 
     /// <summary>A simpler stand-in drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/>
     /// (scaled like <see cref="CullDistance"/>); null draws the mesh at every distance.</summary>
-    public MeshData? FarMesh { get; set; }
+    public MeshData? FarMesh
+    {
+        get => _farMesh ??= Made(ref _makeFarMesh);
+        set => (_farMesh, _makeFarMesh) = (value, null);
+    }
+
     public float FarDistance { get; set; }
 
     /// <summary>A fine world-space texture worked into the colour where lighting is per pixel.</summary>
@@ -34,4 +49,20 @@ public sealed class MeshRenderer : Component
 
     /// <summary>See-through by the colour's alpha: drawn after everything solid, without hiding what lies behind.</summary>
     public bool Translucent { get; set; }
+
+    /// <summary>Makes <see cref="Mesh"/> and <see cref="FarMesh"/> when they are first asked for, by a
+    /// renderer drawing or preloading them: a host that draws nothing never builds them.</summary>
+    public void MakeOnFirstUse(Func<MeshData> mesh, Func<MeshData>? farMesh = null)
+    {
+        (_mesh, _makeMesh) = (null, mesh);
+        (_farMesh, _makeFarMesh) = (null, farMesh);
+    }
+
+    private static MeshData? Made(ref Func<MeshData>? make)
+    {
+        if (make is null) return null;
+        var made = make();
+        make = null;
+        return made;
+    }
 }

@@ -13,6 +13,10 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles per second.</summary>
     public float EmissionRate { get; set; } = 20f;
 
+    /// <summary>The highest <see cref="EmissionRate"/> the emitter will be given while it runs, for one that
+    /// starts idle and is turned up (smoke, sparks): its particles' room is made for it when it starts.</summary>
+    public float MaxRate { get; set; }
+
     public int Burst { get; set; }
     public bool OneShot { get; set; }
     public ParticleStyle Style { get; set; } = new();
@@ -29,6 +33,9 @@ public sealed class ParticleEmitter : Component
     internal bool Played { get; set; }
     internal int PendingBurst { get; set; }
 
+    /// <summary>Whether its pool was sized for it since it attached.</summary>
+    internal bool Sized { get; set; }
+
     /// <summary>The burst is taken at the next Motion stage, so one set right after enabling still counts.</summary>
     internal bool BurstDue { get; set; }
 
@@ -41,6 +48,9 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Emits <paramref name="count"/> particles at the next Motion stage (scaled by density).</summary>
     public void Emit(int count) => PendingBurst += Math.Max(0, count);
+
+    /// <summary>A pooled effect made ahead brings its particle pool along, sized for it.</summary>
+    internal override void Prepare() => ParticleWorld.Of(Host).Reserve(this);
 
     protected internal override void OnEnabled()
     {

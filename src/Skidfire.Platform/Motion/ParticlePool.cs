@@ -16,6 +16,7 @@ public sealed class ParticlePool
 
     public ParticleStyle Style { get; internal set; }
     public int Count { get; private set; }
+    internal int Capacity => _items.Length;
     public ReadOnlySpan<Particle> Particles => _items.AsSpan(0, Count);
 
     /// <summary>Local to world for <see cref="ParticleSpace.Local"/> pools (the emitter's pose, frozen when
@@ -35,12 +36,20 @@ public sealed class ParticlePool
         return new Rgba(Lerp(a.R, b.R, t), Lerp(a.G, b.G, t), Lerp(a.B, b.B, t), Lerp(a.A, b.A, t));
     }
 
-    internal void Reset(ParticleStyle style)
+    /// <summary>Readies the pool for a new emitter, with room for <paramref name="peak"/> particles made now
+    /// rather than mid-effect.</summary>
+    internal void Reset(ParticleStyle style, int peak)
     {
+        if (_items.Length < peak) _items = new Particle[peak];
         Style = style;
         Count = 0;
         IsOrphan = false;
         Origin = Matrix4x4.Identity;
+    }
+
+    internal void Reserve(int peak)
+    {
+        if (_items.Length < peak) Array.Resize(ref _items, peak);
     }
 
     internal void Add(Vector3 position, Vector3 velocity, int limit)

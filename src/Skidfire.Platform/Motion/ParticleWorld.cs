@@ -13,7 +13,7 @@ public sealed class ParticleWorld
     private readonly GameHost _host;
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<ParticlePool> _pools = [];
-    private readonly Stack<ParticlePool> _free = new();
+    private readonly List<ParticlePool> _free = [];
 
     // Particles draw from a source of their own, so how many the quality level allows never shifts the
     // game's own random draws.
@@ -52,18 +52,64 @@ public sealed class ParticleWorld
             if (!pool.IsOrphan || pool.Count > 0) continue;
             _pools[i] = _pools[^1];
             _pools.RemoveAt(_pools.Count - 1);
-            _free.Push(pool);
+            _free.Add(pool);
         }
     }
 
     internal void Attach(ParticleEmitter emitter)
     {
         if (emitter.Pool is not null) return;
-        var pool = _free.Count > 0 ? _free.Pop() : new ParticlePool(emitter.Style);
-        pool.Reset(emitter.Style);
+        var settings = ParticleSettings.Of(_host);
+        int peak = Peak(emitter, settings);
+        var pool = TakeFree(peak) ?? new ParticlePool(emitter.Style);
+        pool.Reset(emitter.Style, peak);
         emitter.Pool = pool;
+        emitter.Sized = false;
         _pools.Add(pool);
         _emitters.Add(emitter);
+    }
+
+    /// <summary>A free pool with room for <paramref name="emitter"/>, for an effect that is spawned later.</summary>
+    internal void Reserve(ParticleEmitter emitter)
+    {
+        var pool = new ParticlePool(emitter.Style);
+        pool.Reset(emitter.Style, Peak(emitter, ParticleSettings.Of(_host)));
+        pool.IsOrphan = true;
+        _free.Add(pool);
+    }
+
+    /// <summary>Most particles the emitter holds at once in steady use: its burst and a lifetime of its rate.</summary>
+    private static int Peak(ParticleEmitter emitter, ParticleSettings settings)
+    {
+        float density = settings.Density;
+        double burst = emitter.Burst > 0 && density > 0f ? Math.Max(1.0, Math.Round(emitter.Burst * density)) : 0;
+        float perSecond = Math.Max(emitter.EmissionRate, emitter.MaxRate);
+        double rate = emitter.OneShot || !float.IsFinite(perSecond) ? 0 : Math.Max(0f, perSecond) * density * Math.Max(0f, emitter.Style.Lifetime);
+        // A frame's new particles are counted before the oldest die; a tenth more covers a slow frame.
+        return (int)Math.Min(settings.MaxPerPool, burst + Math.Ceiling(rate * 1.1) + 2);
+    }
+
+    /// <summary>The free pool that already holds <paramref name="peak"/> with the least room to spare, else the
+    /// roomiest: effects respawned all race long then find their arrays made.</summary>
+    private ParticlePool? TakeFree(int peak)
+    {
+        int best = -1;
+        for (int i = 0; i < _free.Count; i++)
+        {
+            int room = _free[i].Capacity;
+            if (best < 0) best = i;
+            else
+            {
+                int bestRoom = _free[best].Capacity;
+                bool fits = room >= peak, bestFits = bestRoom >= peak;
+                if (fits && (!bestFits || room < bestRoom) || !fits && !bestFits && room > bestRoom) best = i;
+            }
+        }
+        if (best < 0) return null;
+        var pool = _free[best];
+        _free[best] = _free[^1];
+        _free.RemoveAt(_free.Count - 1);
+        return pool;
     }
 
     /// <summary>The emitter stops; its pool lives on as an orphan until its particles are gone.</summary>
@@ -79,6 +125,12 @@ public sealed class ParticleWorld
     {
         var pool = emitter.Pool!;
         var style = emitter.Style;
+        // Sized again once the emitter is set up: one made live in its builder gets its rate and style after it attached.
+        if (!emitter.Sized)
+        {
+            emitter.Sized = true;
+            pool.Reserve(Peak(emitter, settings));
+        }
         pool.Style = style;
         bool local = style.Space == ParticleSpace.Local;
         var transform = emitter.Transform;

@@ -23,7 +23,9 @@ public sealed class Body : Component
     private bool _continuous;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
-    private Quaternion? _pendingRotation;
+    // Not a nullable: putting a pooled body back sets its fields by reflection, which boxes a nullable anew.
+    private Quaternion _pendingRotation;
+    private bool _rotationPending;
 
     public float Mass
     {
@@ -127,6 +129,12 @@ public sealed class Body : Component
     internal RigidBody? Rigid { get; set; }
     internal PhysicsWorld? World { get; set; }
     internal List<Collider> Colliders { get; } = [];
+
+    internal override void Prepare()
+    {
+        int count = SceneObject.GetComponentsInChildren<Collider>(includeInactive: true).Count;
+        if (Colliders.Capacity < count) Colliders.Capacity = count;
+    }
     internal bool Wanted { get; set; }
     internal bool Dirty { get; set; }
     internal bool MassDirty { get; set; }
@@ -134,7 +142,11 @@ public sealed class Body : Component
     internal Quaternion SyncedRotation { get; set; }
 
     /// <summary>Turns the body to <paramref name="rotation"/> as part of the next physics step.</summary>
-    public void MoveRotation(Quaternion rotation) => _pendingRotation = Quaternion.Normalize(rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        _pendingRotation = Quaternion.Normalize(rotation);
+        _rotationPending = true;
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -198,9 +210,9 @@ public sealed class Body : Component
     /// <summary>Before a step: a pending rotation move.</summary>
     internal void ApplyPendingRotation(RigidBody rb)
     {
-        if (_pendingRotation is not { } q) return;
-        _pendingRotation = null;
-        rb.Orientation = q;
+        if (!_rotationPending) return;
+        _rotationPending = false;
+        rb.Orientation = _pendingRotation;
     }
 
     private RigidBody? Movable() => _isKinematic || Rigid is not { } rb ? null : rb;

@@ -74,6 +74,12 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => World?.Remove(this);
 
+    // Shapes themselves come from the world's stock as the collider joins; the list that holds them is made now.
+    internal override void Prepare()
+    {
+        if (Shapes.Capacity < 4) Shapes.Capacity = 4;
+    }
+
     /// <summary>Re-creates the shapes after a size or flag changed.</summary>
     protected void Rebuild() => World?.Rebuild(this);
 }

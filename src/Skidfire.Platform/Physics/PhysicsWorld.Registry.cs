@@ -206,6 +206,8 @@ public sealed partial class PhysicsWorld
         if (_spare.Count == 0)
         {
             var made = _world.CreateRigidBody();
+            // Here and not when a body joins: parked rigid bodies are handed on with their room.
+            ContactRoom.Reserve(made);
             _fresh ??= Defaults.Of(made);
             return made;
         }

@@ -8,7 +8,9 @@ namespace Skidfire.Platform.Ui;
 public sealed class Label : Component
 {
     private readonly List<TextRun> _runs = [];
-    private (string Text, Rgba Color, float Size, bool Rich, bool Bold)? _parsed;
+    // Not a nullable: putting a pooled label back sets its fields by reflection, which boxes a nullable anew.
+    private (string Text, Rgba Color, float Size, bool Rich, bool Bold) _parsed;
+    private bool _isParsed;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 28f;
@@ -27,7 +29,7 @@ public sealed class Label : Component
         get
         {
             var key = (Text, Color, FontSize, RichText, Bold);
-            if (_parsed == key) return _runs;
+            if (_isParsed && _parsed == key) return _runs;
             if (RichText) Ui.RichText.Parse(Text, Color, FontSize, _runs);
             else
             {
@@ -35,6 +37,7 @@ public sealed class Label : Component
                 if (Text.Length > 0) _runs.Add(new TextRun(Text, Color, FontSize, Bold));
             }
             _parsed = key;
+            _isParsed = true;
             return _runs;
         }
     }

@@ -67,6 +67,29 @@ public class ShippedWorldTests
                     Assert.Equal(t.GroundY, t.VertexHeight(i, k), 3);
     }
 
+    /// <summary>The land's meshes are made when first drawn, long after the chunks were listed: each must
+    /// still be its own piece, lying on the land where its middle is.</summary>
+    [Fact]
+    public void Land_chunks_made_on_first_use_each_cover_their_own_piece_of_the_land()
+    {
+        var (_, plan, layout, _) = Lay(1);
+        var terrain = layout.Terrain;
+        var chunks = TerrainMeshes.Chunks(terrain, plan.Theme.Ground, seed: 1).ToList();
+        Assert.True(chunks.Count > 1);
+        var corners = new HashSet<Vector2>();
+        foreach (var chunk in chunks)
+        {
+            var positions = chunk.Mesh.Positions;
+            var corner = new Vector2(positions.Min(p => p.X), positions.Min(p => p.Z));
+            Assert.True(corners.Add(corner), $"two chunks start at {corner}");
+            var middle = positions[positions.Length / 2];
+            Assert.Equal(terrain.Min.X + chunk.Middle.X * Terrain.CellM, middle.X, 3);
+            Assert.Equal(terrain.Min.Y + chunk.Middle.Z * Terrain.CellM, middle.Z, 3);
+            Assert.Equal(terrain.VertexHeight(chunk.Middle.X, chunk.Middle.Z), middle.Y, 3);
+            Assert.NotEmpty(chunk.Far.Positions);
+        }
+    }
+
     [Fact]
     public void A_level_places_the_same_scenery_every_time_it_is_built()
     {

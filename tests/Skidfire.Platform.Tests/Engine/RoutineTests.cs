@@ -108,6 +108,28 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_delayed_call_runs_once_with_its_argument_in_the_routines_turn_and_stops_with_them()
+    {
+        var (host, w, obj) = Start();
+        using var _h = host;
+        var argument = obj.Scene.CreateObject("Struck");
+        w.StartRoutine(w.After(Wait.Seconds(0.5f), "routine"));
+        w.CallAfter(Wait.Seconds(0.5f), static (c, o) => ((Waiter)c).Done.Add($"call:{o!.Name}"), argument);
+        host.StepSeconds(0.45f);
+        Assert.Equal(["routine:began"], w.Done);
+        host.StepSeconds(1f);
+        Assert.Equal(["routine:began", "routine", "call:Struck"], w.Done);
+
+        // Stopped calls go back to the pool: the next ones run only their own.
+        w.CallAfter(Wait.Seconds(0.5f), static (c, _) => ((Waiter)c).Done.Add("stopped"));
+        obj.SetActive(false);
+        obj.SetActive(true);
+        w.CallAfter(Wait.RealSeconds(0.5f), static (c, o) => ((Waiter)c).Done.Add($"again:{o?.Name ?? "none"}"));
+        host.StepSeconds(1f);
+        Assert.Equal(["routine:began", "routine", "call:Struck", "again:none"], w.Done);
+    }
+
+    [Fact]
     public void Invocations_run_on_scaled_time_and_hold_while_paused()
     {
         var (host, w, _) = Start();

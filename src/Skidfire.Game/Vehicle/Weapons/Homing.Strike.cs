@@ -22,7 +22,7 @@ public sealed partial class Homing
             GameManager.instance?.VibrationControl();
             SpawnImpactOn(other);
             Hold(other);
-            StartRoutine(EnableCarDriving(other, 1.2f));
+            EnableCarDriving(other, 1.2f);
             StopTrail();
             PlayAtMissile(hitObjectClip);
             AudioScript.instance?.PlayBlastSound();
@@ -54,7 +54,7 @@ public sealed partial class Homing
             }
             Hold(other);
             HitTally.Of(Host).NoteTaken(WeaponKind.Missile);
-            StartRoutine(EnableCarDriving(other, 1.0f));
+            EnableCarDriving(other, 1.0f);
             Children.Deactivate(SceneObject);
             Destroy(SceneObject, 2f);
         }

@@ -31,7 +31,8 @@ public sealed partial class Homing : Component
     public Template? collisionParticles;
     public string tagToFind = "";
 
-    private readonly List<SceneObject> _candidates = [];
+    // Room for every car of a race: the search runs as the missile is fired.
+    private readonly List<SceneObject> _candidates = new(16);
 
     protected override void OnSceneStart()
     {
@@ -68,12 +69,14 @@ public sealed partial class Homing : Component
 
     /// <summary>Releases the struck car after <paramref name="delayTime"/> seconds of real time, so it
     /// also runs out while the game is paused. Ends unreleased if the missile goes first.</summary>
-    public IEnumerable<Wait> EnableCarDriving(SceneObject car, float delayTime)
+    public void EnableCarDriving(SceneObject car, float delayTime) => CallAfter(Wait.RealSeconds(delayTime), _release, car);
+
+    // Made with the missile, so that the first strike of a race makes no delegate.
+    private readonly Action<Component, SceneObject?> _release = static (c, car) =>
     {
-        yield return Wait.RealSeconds(delayTime);
-        if (car.GetComponent<Body>() is { } body) body.IsKinematic = false;
-        Host.Log.Write("Start");
-    }
+        if (car!.GetComponent<Body>() is { } body) body.IsKinematic = false;
+        c.Host.Log.Write("Start");
+    };
 
     private void PlayAtMissile(AudioClip? clip)
     {
