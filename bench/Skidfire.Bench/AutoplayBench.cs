@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Skidfire.Game;
 using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
+using Skidfire.Game.Scenes;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
 using Skidfire.Platform.Engine;
@@ -24,11 +25,13 @@ public sealed class AutoplayBench : IBench
     {
         var content = ContentFolder.Locate();
         var (cold, warm) = SetUp(content);
+        double worst = WorstLevelSetUp(content);
         double rate = Race(content, level: 1);
         return
         [
             Figure.AtMostOf("level set-up, first (content read, course built)", cold, "ms", 250, "0.0"),
             Figure.AtMostOf("level set-up, restart", warm, "ms", 100, "0.0"),
+            Figure.AtMostOf("level set-up, the slowest of the levels (median of 3)", worst, "ms", 300, "0.0"),
             Figure.AtLeastOf("autoplay level 1 in process (loop only)", rate, "x", 300),
         ];
     }
@@ -62,6 +65,27 @@ public sealed class AutoplayBench : IBench
         Console.WriteLine($"autoplay: load GamePlay and set up level 1, cold (content read): median {Median(cold):0.0} ms, max {cold.Max():0.0} ms");
         Console.WriteLine($"autoplay: reload GamePlay and set up level 1 (restart): median {Median(warm):0.0} ms, max {warm.Max():0.0} ms");
         return (Median(cold), Median(warm));
+    }
+
+    /// <summary>Each level's set-up in a host of its own, content read included; the slowest level's median.</summary>
+    private static double WorstLevelSetUp(ContentFolder content)
+    {
+        int levels = GameContent.Load(content).Levels.Count;
+        var medians = new List<double>();
+        for (int level = 1; level <= levels; level++)
+        {
+            var times = new List<double>();
+            for (int i = 0; i < 3; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                using var run = RaceAutoplay.Start(Services(content), level, car: 0, seed: i);
+                run.Host.Frame(1f / 60f);
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            medians.Add(Median(times));
+        }
+        Console.WriteLine($"autoplay: set-up per level, median of 3 (ms): {string.Join(" ", medians.Select(m => m.ToString("0", System.Globalization.CultureInfo.InvariantCulture)))}");
+        return medians.Max();
     }
 
     private static double Race(ContentFolder content, int level)
