@@ -18,6 +18,9 @@ public static class CourseBuilder
     /// <summary>Waypoint spacing of built courses, in metres.</summary>
     public const float WaypointSpacing = 8f;
 
+    /// <summary>The road and its sides are drawn in squares this wide, so that only the squares in view cost anything.</summary>
+    private const float DrawSquareM = 80f;
+
     /// <param name="groundPlane">Draws the plain ground plane; false when the caller brings its own land.</param>
     public static Course Build(Scene scene, string name, CourseData data, Transform? parent = null, bool groundPlane = true)
     {
@@ -62,11 +65,15 @@ public static class CourseBuilder
         for (int i = 0; i < meshes.Count; i++)
         {
             var part = root.CreateChild(meshes.Count == 1 ? name : $"{name} {i + 1}");
-            var renderer = part.AddComponent<MeshRenderer>();
-            renderer.Mesh = meshes[i];
-            renderer.Color = color;
-            renderer.CastsShadows = shadows;
-            renderer.Pattern = pattern;
+            var pieces = MeshChunks.Split(meshes[i], DrawSquareM);
+            foreach (var piece in pieces)
+            {
+                var renderer = (pieces.Count == 1 ? part : part.CreateChild(part.Name)).AddComponent<MeshRenderer>();
+                renderer.Mesh = piece;
+                renderer.Color = color;
+                renderer.CastsShadows = shadows;
+                renderer.Pattern = pattern;
+            }
             if (!collide) continue;
             var collider = part.AddComponent<MeshCollider>();
             collider.Mesh = meshes[i];

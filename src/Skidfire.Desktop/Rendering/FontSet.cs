@@ -19,21 +19,37 @@ internal sealed class FontSet : IDisposable
     private readonly Font[] _regular;
     private readonly Font[] _bold;
     private readonly List<Font> _owned = [];
+    private readonly Texture2D _sheet;
 
     public FontSet(Task<Rasterised> rasterised, Action<string> log)
     {
         var faces = rasterised.Result;
+        if (faces.Sheet is { } sheet)
+        {
+            _sheet = Raylib.LoadTextureFromImage(sheet.Image);
+            Raylib.UnloadImage(sheet.Image);
+            Raylib.SetTextureFilter(_sheet, TextureFilter.Bilinear);
+            Raylib.SetShapesTexture(_sheet, sheet.White);
+        }
         _regular = Load(faces.Regular, "DejaVuSans.ttf", log, out _);
         var bold = Load(faces.Bold, "DejaVuSans-Bold.ttf", log, out bool boldFound);
         _bold = boldFound ? bold : _regular;
     }
 
-    /// <summary>Both faces at every size, glyph images and atlases in memory: no window needed.</summary>
+    /// <summary>Both faces at every size, glyphs and their one sheet in memory: no window needed.</summary>
     public static Task<Rasterised> Rasterise() =>
-        Task.Run(() => new Rasterised(Face("DejaVuSans.ttf"), Face("DejaVuSans-Bold.ttf")));
+        Task.Run(() =>
+        {
+            var regular = Face("DejaVuSans.ttf");
+            var bold = Face("DejaVuSans-Bold.ttf");
+            var stacked = GlyphSheet.Stack([.. regular ?? [], .. bold ?? []]);
+            return new Rasterised(regular, bold, stacked is { } s ? new Sheet(s.Sheet, s.White) : null);
+        });
 
-    /// <summary>A face's atlases, one a size; null when its file is missing.</summary>
-    internal sealed record Rasterised(Atlas[]? Regular, Atlas[]? Bold);
+    /// <summary>A face's atlases, one a size (null when its file is missing), and the image they all lie in.</summary>
+    internal sealed record Rasterised(Atlas[]? Regular, Atlas[]? Bold, Sheet? Sheet);
+
+    internal sealed record Sheet(Image Image, Rectangle White);
 
     /// <summary>One size of a face as raylib lays a font out; <see cref="Glyphs"/> is null when the file could not be read.</summary>
     internal sealed unsafe class Atlas(string path, int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image image)
@@ -114,21 +130,15 @@ internal sealed class FontSet : IDisposable
         var fonts = new List<Font>();
         foreach (var atlas in atlases)
         {
-            var font = new Font { BaseSize = atlas.Size, GlyphCount = atlas.Count, GlyphPadding = Padding, Glyphs = atlas.Glyphs, Recs = atlas.Recs };
-            if (atlas.Glyphs is not null)
-            {
-                font.Texture = Raylib.LoadTextureFromImage(atlas.Image);
-                Raylib.UnloadImage(atlas.Image);
-            }
+            var font = new Font { BaseSize = atlas.Size, GlyphCount = atlas.Count, GlyphPadding = Padding, Glyphs = atlas.Glyphs, Recs = atlas.Recs, Texture = _sheet };
             if (!Raylib.IsFontValid(font))
             {
                 log($"font {atlas.Path} could not be read; using the built-in font");
-                if (atlas.Glyphs is not null) Raylib.UnloadFont(font);
-                foreach (var loaded in fonts) Raylib.UnloadFont(loaded);
+                if (atlas.Glyphs is not null) Release(font);
+                foreach (var loaded in fonts) Release(loaded);
                 _owned.RemoveAll(fonts.Contains);
                 return [Raylib.GetFontDefault()];
             }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts.Add(font);
             _owned.Add(font);
         }
@@ -136,9 +146,19 @@ internal sealed class FontSet : IDisposable
         return [.. fonts];
     }
 
+    /// <summary>A font's glyphs and rectangles; its texture is the sheet, let go once by <see cref="Dispose"/>.</summary>
+    private static unsafe void Release(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+    }
+
     public void Dispose()
     {
-        foreach (var font in _owned) Raylib.UnloadFont(font);
+        foreach (var font in _owned) Release(font);
         _owned.Clear();
+        if (_sheet.Id == 0) return;
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadTexture(_sheet);
     }
 }

@@ -86,23 +86,46 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
 
     private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * alpha));
 
-    /// <summary>Segments with a disc at every point, so bends join round and the line has no gaps. The
-    /// discs are a few pixels across: a handful of sides is round enough, and keeps a long line cheap.
-    /// All segments go first and then all discs: the two are different kinds of primitive to the GL batch,
-    /// and alternating them would make every point a draw call of its own.</summary>
+    /// <summary>Segments, each running on a quarter of the width past its joints so that gentle bends close
+    /// without a gap, and a disc at the ends and at sharper bends, so those join round. The discs are a few
+    /// pixels across: a handful of sides is round enough, and keeps a long line cheap (a software renderer
+    /// pays for every triangle). All segments go first and then all discs: the two are different kinds of
+    /// primitive to the GL batch, and alternating them would make every point a draw call of its own.</summary>
     private static void DrawPolyline(Polyline line, Rect rect, Vector2 scale, float s, float alpha)
     {
         const int DiscSides = 8;
+        // Past this turn the overrun no longer covers the outside of the join.
+        const float SharpBend = 0.87f;
         var points = line.Points;
         if (points.Count == 0) return;
         var color = Faded(line.Color.ToColor(), alpha);
         float width = MathF.Max(1f, line.Width * s);
         var origin = new Vector2(rect.X, rect.Y);
-        int count = line.Closed ? points.Count + 1 : points.Count;
+        int n = points.Count;
+        int count = line.Closed ? n + 1 : n;
         for (int i = 1; i < count; i++)
-            Raylib.DrawLineEx(origin + points[i - 1] * scale, origin + points[i % points.Count] * scale, width, color);
-        for (int i = 0; i < points.Count; i++)
-            Raylib.DrawCircleSector(origin + points[i] * scale, width / 2f, 0f, 360f, DiscSides, color);
+        {
+            Vector2 a = origin + points[i - 1] * scale, b = origin + points[i % n] * scale;
+            var along = b - a;
+            if (along.LengthSquared() > 0f) along = Vector2.Normalize(along) * (width / 4f);
+            bool openStart = !line.Closed && i == 1, openEnd = !line.Closed && i == n - 1;
+            Raylib.DrawLineEx(openStart ? a : a - along, openEnd ? b : b + along, width, color);
+        }
+        for (int i = 0; i < n; i++)
+            if (Bends(points, i, line.Closed, scale, SharpBend))
+                Raylib.DrawCircleSector(origin + points[i] * scale, width / 2f, 0f, 360f, DiscSides, color);
+    }
+
+    /// <summary>Whether a point is an end of the line or turns it by more than the angle whose cosine is <paramref name="straight"/>.</summary>
+    private static bool Bends(IReadOnlyList<Vector2> points, int i, bool closed, Vector2 scale, float straight)
+    {
+        int n = points.Count;
+        if (!closed && (i == 0 || i == n - 1)) return true;
+        if (n < 3) return true;
+        var into = (points[i] - points[(i + n - 1) % n]) * scale;
+        var outOf = (points[(i + 1) % n] - points[i]) * scale;
+        float lengths = into.Length() * outOf.Length();
+        return lengths <= 0f || Vector2.Dot(into, outOf) / lengths < straight;
     }
 
     private static void DrawSlider(Slider slider, Rect rect, float s)
@@ -211,9 +234,10 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         else Raylib.DrawRectangleRoundedLinesEx(rec, roundness, Segments(radius), width, color);
     }
 
-    /// <summary>Segments per corner: eight for the usual small corners, more for large round shapes so
-    /// their outline stays smooth.</summary>
-    private static int Segments(float radius) => Math.Clamp((int)(radius / 6f), 8, 48);
+    /// <summary>Segments per corner: as few as keep the curve within a quarter of a pixel of round (four
+    /// for the usual small corners, more for large round shapes); every triangle costs a software renderer.</summary>
+    private static int Segments(float radius) =>
+        radius <= 1f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - 0.25f / radius)), 2, 32);
 
     public void Dispose() => _models.Dispose();
 
