@@ -31,8 +31,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<bool, ShaderMaterial> _skyBoxes = [];
     private readonly SkyBox _skyBox = new();
     private readonly ShaderMaterial _horizon = new(Shaders.HorizonVertex, Shaders.HorizonFragment);
-    // Fine enough for the gradient worked out per vertex.
+    // Fine enough for the gradient worked out per vertex, when the sky is baked.
     private readonly MeshData _skyDome = Shapes.Sphere(1f, 24, 36);
+    // The baked sky is looked up per pixel by direction, which a flat face interpolates exactly: twelve
+    // triangles instead of the dome's many (a software renderer pays for each one the screen crosses).
+    private readonly MeshData _skyCube = Shapes.Box(new Vector3(2f));
     // Fine enough that fog worked out per vertex (quality 0) still fades smoothly across it.
     private readonly MeshData _groundPlane = Shapes.Plane(1f, 1f, 24);
     private readonly List<DrawItem> _items = [];
@@ -360,7 +363,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var part in _meshes.Get(_skyDome).Parts) _draws.Mesh(part, box.Material, SkyTransform(1f));
+        foreach (var part in _meshes.Get(_skyCube).Parts) _draws.Mesh(part, box.Material, SkyTransform(1f));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.ActiveTextureSlot(SkySlot);
