@@ -18,7 +18,7 @@ public class MeshSplitterTests
         Assert.All(parts, p => Assert.InRange(p.Positions.Length, 3, MeshSplitter.MaxVertices));
         Assert.All(parts, p => Assert.All(p.Indices, i => Assert.True(i < p.Positions.Length)));
         var original = Triangles(mesh.Positions, mesh.Indices.Select(i => i).ToArray());
-        var rebuilt = parts.SelectMany(p => Triangles(p.Positions, p.Indices.Select(i => (int)i).ToArray()));
+        var rebuilt = parts.SelectMany(p => Triangles(p.Positions, p.Indices));
         Assert.Equal(original, rebuilt);
     }
 
@@ -30,6 +30,7 @@ public class MeshSplitterTests
         var mesh = b.Build();
         var part = Assert.Single(MeshSplitter.Split(mesh));
         Assert.Same(mesh.Positions, part.Positions);
+        Assert.Same(mesh.Indices, part.Indices);
         Assert.Equal(mesh.Colors, part.Colors);
     }
 

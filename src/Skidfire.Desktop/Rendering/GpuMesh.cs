@@ -34,7 +34,8 @@ internal sealed class GpuMesh
             mesh.AllocIndices();
             part.Positions.CopyTo(mesh.VerticesAs<Vector3>());
             part.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-            part.Indices.CopyTo(mesh.IndicesAs<ushort>());
+            var indices = mesh.IndicesAs<ushort>();
+            for (int i = 0; i < part.Indices.Length; i++) indices[i] = (ushort)part.Indices[i];
             if (part.Colors is not null)
             {
                 mesh.AllocColors();
