@@ -172,6 +172,7 @@ public sealed partial class PhysicsWorld
         collider.SyncedPosition = collider.Transform.Position;
         collider.SyncedRotation = collider.Transform.Rotation;
         _statics.Add(collider);
+        if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
     }
 
     private void Detach(Collider collider)
@@ -194,6 +195,7 @@ public sealed partial class PhysicsWorld
             foreach (var shape in collider.Shapes) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             Park(carrier);
             _statics.Remove(collider);
+            if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
         }
         collider.Shapes.Clear();
         collider.Carrier = null;
@@ -320,6 +322,7 @@ public sealed partial class PhysicsWorld
             collider.Carrier.Orientation = rotation;
             collider.SyncedPosition = position;
             collider.SyncedRotation = rotation;
+            if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
         }
     }
 
