@@ -12,10 +12,13 @@ namespace Skidfire.Platform.Physics;
 /// </summary>
 internal sealed class StaticShapeGrid
 {
-    private const float CellM = 2f;
+    /// <summary>The finest cell side tried; coarser ones (doubled) are taken while the shapes would be filed
+    /// under more than <see cref="CellsPerShape"/> cells each on average (big land triangles).</summary>
+    private const float FinestCellM = 2f;
+    private const int CellsPerShape = 6;
 
-    /// <summary>A shape covering more cells than this on a side is kept out of the cells.</summary>
-    private const int WideCells = 16;
+    /// <summary>A shape wider than this is kept out of the cells.</summary>
+    private const float WideM = 32f;
 
     private readonly List<(RigidBodyShape Shape, Collider Owner)> _shapes = [];
     private readonly List<int> _wide = [];
@@ -25,7 +28,7 @@ internal sealed class StaticShapeGrid
     // The shapes' world boxes side by side: the first test of every shape under a ray.
     private (Vector3 Min, Vector3 Max)[] _boxes = [];
     private int _stamp;
-    private float _minX, _minZ;
+    private float _minX, _minZ, _cellM;
     private int _columns, _rows;
 
     public bool Stale { get; private set; } = true;
@@ -65,8 +68,10 @@ internal sealed class StaticShapeGrid
         }
         _minX = minX;
         _minZ = minZ;
-        _columns = minX <= maxX ? (int)((maxX - minX) / CellM) + 1 : 0;
-        _rows = minZ <= maxZ ? (int)((maxZ - minZ) / CellM) + 1 : 0;
+        _cellM = FinestCellM;
+        while (Filed() > (long)CellsPerShape * _shapes.Count) _cellM *= 2f;
+        _columns = minX <= maxX ? (int)((maxX - minX) / _cellM) + 1 : 0;
+        _rows = minZ <= maxZ ? (int)((maxZ - minZ) / _cellM) + 1 : 0;
         int cells = _columns * _rows;
         if (_cellStarts.Length < cells + 1) _cellStarts = new int[cells + 1];
         Array.Clear(_cellStarts);
@@ -139,10 +144,24 @@ internal sealed class StaticShapeGrid
         return true;
     }
 
-    private bool IsWide(RigidBodyShape shape)
+    /// <summary>How many entries the cells would hold at the current cell size.</summary>
+    private long Filed()
+    {
+        _columns = _rows = int.MaxValue;
+        long filed = 0;
+        foreach (var (shape, _) in _shapes)
+        {
+            if (IsWide(shape)) continue;
+            Cells(shape.WorldBoundingBox.Min, shape.WorldBoundingBox.Max, out int x0, out int z0, out int x1, out int z1);
+            filed += (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        }
+        return filed;
+    }
+
+    private static bool IsWide(RigidBodyShape shape)
     {
         var box = shape.WorldBoundingBox;
-        return box.Max.X - box.Min.X > WideCells * CellM || box.Max.Z - box.Min.Z > WideCells * CellM;
+        return box.Max.X - box.Min.X > WideM || box.Max.Z - box.Min.Z > WideM;
     }
 
     private void Cells(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
@@ -153,5 +172,5 @@ internal sealed class StaticShapeGrid
         z1 = Cell(max.Z - _minZ, _rows);
     }
 
-    private static int Cell(float offset, int count) => Math.Clamp((int)MathF.Floor(offset / CellM), 0, count - 1);
+    private int Cell(float offset, int count) => Math.Clamp((int)MathF.Floor(offset / _cellM), 0, count - 1);
 }
