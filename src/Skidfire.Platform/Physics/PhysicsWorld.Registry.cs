@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBodyShape> _shapeScratch = [];
     private readonly List<Collider> _colliderScratch = [];
     private readonly Stack<RigidBody> _spare = new();
-    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = [];
+    private readonly ShapeOwners _shapeOwners = new();
     private readonly Dictionary<ulong, Collider> _shapeIds = [];
     private long _order;
 
@@ -254,7 +254,7 @@ public sealed partial class PhysicsWorld
     private void Own(Collider collider, RigidBodyShape shape)
     {
         collider.Shapes.Add(shape);
-        _shapeOwners[shape] = collider;
+        _shapeOwners.Add(shape, collider);
         _shapeIds[shape.ShapeId] = collider;
     }
 
