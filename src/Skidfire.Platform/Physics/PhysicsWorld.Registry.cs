@@ -71,6 +71,10 @@ public sealed partial class PhysicsWorld
             else if (body.Wanted && body.Rigid is null) PutIn(body);
         }
         _dirtyBodies.Clear();
+        int joining = 0;
+        foreach (var collider in _dirtyColliders)
+            if (collider.Wanted) joining += collider.ShapeCount;
+        TreeRoom.Reserve(_world.DynamicTree, joining);
         for (int i = 0; i < _dirtyColliders.Count; i++)
         {
             var collider = _dirtyColliders[i];
