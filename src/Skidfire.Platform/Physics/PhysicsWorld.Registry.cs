@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliderScratch = [];
     private readonly Stack<RigidBody> _spare = new();
     private readonly ShapeOwners _shapeOwners = new();
-    private readonly Dictionary<ulong, Collider> _shapeIds = [];
+    private readonly ShapeIds _shapeIds = new();
     private long _order;
 
     internal ShapeStock Shapes { get; } = new();
@@ -155,6 +155,7 @@ public sealed partial class PhysicsWorld
             }
             collider.AttachedBody = owner;
             collider.Carrier = rb;
+            _shapeIds.Add(collider);
             owner.Colliders.Add(collider);
             owner.MassDirty = true;
             return;
@@ -173,6 +174,7 @@ public sealed partial class PhysicsWorld
             Own(collider, s);
         }
         collider.Carrier = fixedBody;
+        _shapeIds.Add(collider);
         collider.SyncedPosition = collider.Transform.Position;
         collider.SyncedRotation = collider.Transform.Rotation;
         _statics.Add(collider);
@@ -182,11 +184,8 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider collider)
     {
         ForgetContacts(collider);
-        foreach (var shape in collider.Shapes)
-        {
-            _shapeOwners.Remove(shape);
-            _shapeIds.Remove(shape.ShapeId);
-        }
+        foreach (var shape in collider.Shapes) _shapeOwners.Remove(shape);
+        _shapeIds.Remove(collider);
         var carrier = collider.Carrier!;
         if (collider.AttachedBody is { } body)
         {
@@ -259,7 +258,6 @@ public sealed partial class PhysicsWorld
     {
         collider.Shapes.Add(shape);
         _shapeOwners.Add(shape, collider);
-        _shapeIds[shape.ShapeId] = collider;
     }
 
     /// <summary>The nearest enabled body in the simulation on the collider's object or an ancestor.</summary>

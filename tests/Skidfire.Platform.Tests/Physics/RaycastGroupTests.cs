@@ -7,7 +7,7 @@ namespace Skidfire.Platform.Tests.Physics;
 public class RaycastGroupTests
 {
     /// <summary>A flat 2 m grid of triangles, counter-clockwise from above.</summary>
-    private static MeshData Grid()
+    internal static MeshData Grid()
     {
         var positions = new List<Vector3>();
         var indices = new List<int>();
