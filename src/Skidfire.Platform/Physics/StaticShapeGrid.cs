@@ -20,7 +20,9 @@ internal sealed class StaticShapeGrid
     /// <summary>A shape wider than this is kept out of the cells.</summary>
     private const float WideM = 32f;
 
-    private readonly List<(RigidBodyShape Shape, Collider Owner)> _shapes = [];
+    // A static shape's rigid body is its collider's own, which names the collider: no owner kept beside it.
+    private RigidBodyShape[] _shapes = [];
+    private int _count;
     private readonly List<int> _wide = [];
     private int[] _cellStarts = [];
     private int[] _cellShapes = [];
@@ -38,26 +40,31 @@ internal sealed class StaticShapeGrid
     public void Build(List<Collider> statics)
     {
         Stale = false;
-        _shapes.Clear();
         _wide.Clear();
+        _count = 0;
+        foreach (var collider in statics)
+            if (!collider.TriggerInSimulation) _count += collider.Shapes.Count;
+        if (_shapes.Length < _count)
+        {
+            _shapes = new RigidBodyShape[_count];
+            _seenAt = new int[_count];
+            _boxes = new (Vector3, Vector3)[_count];
+        }
+        _count = 0;
         foreach (var collider in statics)
             if (!collider.TriggerInSimulation)
-                foreach (var shape in collider.Shapes) _shapes.Add((shape, collider));
-        if (_seenAt.Length < _shapes.Count)
-        {
-            _seenAt = new int[_shapes.Count];
-            _boxes = new (Vector3, Vector3)[_shapes.Count];
-        }
+                foreach (var shape in collider.Shapes) _shapes[_count++] = shape;
+        Array.Clear(_shapes, _count, _shapes.Length - _count);
         Array.Clear(_seenAt);
         _stamp = 0;
-        for (int i = 0; i < _shapes.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var box = _shapes[i].Shape.WorldBoundingBox;
+            var box = _shapes[i].WorldBoundingBox;
             _boxes[i] = (box.Min, box.Max);
         }
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
-        foreach (var (shape, _) in _shapes)
+        foreach (var shape in _shapes.AsSpan(0, _count))
         {
             if (IsWide(shape)) continue;
             var box = shape.WorldBoundingBox;
@@ -69,7 +76,7 @@ internal sealed class StaticShapeGrid
         _minX = minX;
         _minZ = minZ;
         _cellM = FinestCellM;
-        while (Filed() > (long)CellsPerShape * _shapes.Count) _cellM *= 2f;
+        while (Filed() > (long)CellsPerShape * _count) _cellM *= 2f;
         _columns = minX <= maxX ? (int)((maxX - minX) / _cellM) + 1 : 0;
         _rows = minZ <= maxZ ? (int)((maxZ - minZ) / _cellM) + 1 : 0;
         int cells = _columns * _rows;
@@ -77,9 +84,9 @@ internal sealed class StaticShapeGrid
         Array.Clear(_cellStarts);
 
         // Two passes over the shapes: count each cell's shapes, then file them; the cells hold shapes in order.
-        for (int i = 0; i < _shapes.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var shape = _shapes[i].Shape;
+            var shape = _shapes[i];
             if (IsWide(shape))
             {
                 _wide.Add(i);
@@ -93,9 +100,9 @@ internal sealed class StaticShapeGrid
         int filed = cells > 0 ? _cellStarts[cells] : 0;
         if (_cellShapes.Length < filed) _cellShapes = new int[filed];
         int[] next = _cellStarts[..cells];
-        for (int i = 0; i < _shapes.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var shape = _shapes[i].Shape;
+            var shape = _shapes[i];
             if (IsWide(shape)) continue;
             Cells(shape.WorldBoundingBox.Min, shape.WorldBoundingBox.Max, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
@@ -137,7 +144,8 @@ internal sealed class StaticShapeGrid
     {
         ref var box = ref _boxes[i];
         if (!PhysicsWorld.Crosses(box.Min, box.Max, origin, inverse, best)) return false;
-        var (shape, owner) = _shapes[i];
+        var shape = _shapes[i];
+        var owner = (Collider)shape.RigidBody.Tag!;
         if (!owner.IsActiveAndEnabled || !shape.RayCast(origin, dir, out JVector normal, out float lambda) || lambda > best) return false;
         best = lambda;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, owner);
@@ -149,7 +157,7 @@ internal sealed class StaticShapeGrid
     {
         _columns = _rows = int.MaxValue;
         long filed = 0;
-        foreach (var (shape, _) in _shapes)
+        foreach (var shape in _shapes.AsSpan(0, _count))
         {
             if (IsWide(shape)) continue;
             Cells(shape.WorldBoundingBox.Min, shape.WorldBoundingBox.Max, out int x0, out int z0, out int x1, out int z1);
