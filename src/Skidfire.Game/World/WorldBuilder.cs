@@ -55,8 +55,7 @@ public static class WorldBuilder
         {
             var c = chunksBuilt[i];
             var renderer = world.CreateChild("Scenery").AddComponent<MeshRenderer>();
-            renderer.Mesh = c.Mesh;
-            renderer.FarMesh = c.Far;
+            renderer.MakeOnFirstUse(() => c.Mesh, c.HasFar ? () => c.Far! : null);
             renderer.FarDistance = FarM;
             renderer.Emissive = c.Emissive;
             renderer.Detail = c.Detail;

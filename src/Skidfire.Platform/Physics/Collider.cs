@@ -67,6 +67,9 @@ public abstract class Collider : Component
     /// <summary>Mesh colliders are static whatever body is above them.</summary>
     internal virtual bool StaticOnly => false;
 
+    /// <summary>About how many shapes <see cref="CreateShapes"/> makes, to make room for them ahead.</summary>
+    internal virtual int ShapeCount => 1;
+
     /// <summary>The shapes in the collider's own frame (before <see cref="Center"/> and placement on a body).</summary>
     internal abstract void CreateShapes(List<RigidBodyShape> shapes);
 

@@ -20,6 +20,8 @@ public sealed class MeshCollider : Collider
 
     internal override bool StaticOnly => true;
 
+    internal override int ShapeCount => _mesh?.TriangleCount ?? 0;
+
     internal override void CreateShapes(List<RigidBodyShape> shapes)
     {
         if (_mesh is null || _mesh.TriangleCount == 0) return;

@@ -9,8 +9,8 @@ namespace Skidfire.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly List<IDynamicTreeProxy> _near = new(128);
-    private readonly List<(RigidBodyShape Shape, Collider Owner)> _nearShapes = new(128);
+    private readonly List<(RigidBodyShape Shape, Collider Owner)> _nearShapes = new(32);
+    private readonly StaticShapeGrid _staticGrid = new();
     private Body? _rayExclude;
     private Func<Collider, bool>? _rayInclude;
 
@@ -34,14 +34,16 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Short rays in one direction from origins close together (a car's wheels): the colliders
-    /// near them are looked up once for all. <paramref name="found"/>[i] tells whether ray i hit.</summary>
+    /// <summary>Short rays in one direction from origins close together (a car's wheels): the moving colliders
+    /// near them are sorted out once for all, the static ones come from the ground cells under each ray.
+    /// <paramref name="found"/>[i] tells whether ray i hit.</summary>
     public void RaycastGroup(ReadOnlySpan<Vector3> origins, Vector3 direction, float maxDistance, Span<RaycastHit> hits, Span<bool> found, Body? exclude = null)
     {
         found.Clear();
         float length = direction.Length();
         if (length < 1e-6f || !(maxDistance > 0f) || origins.IsEmpty) return;
         ApplyPending();
+        if (_staticGrid.Stale) _staticGrid.Build(_statics);
         var dir = direction / length;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -51,46 +53,49 @@ public sealed partial class PhysicsWorld
             min = Vector3.Min(min, Vector3.Min(o, end));
             max = Vector3.Max(max, Vector3.Max(o, end));
         }
-        var box = new JBoundingBox(min, max);
-        _near.Clear();
-        _world.DynamicTree.Query(_near, box);
-        _rayExclude = exclude;
-        // Which shapes a ray may hit is the same for every ray of the group: sorted out once, in query order.
         _nearShapes.Clear();
-        foreach (var proxy in _near)
-            if (proxy is RigidBodyShape shape && RayPre(shape)) _nearShapes.Add((shape, _shapeOwners[shape]));
+        foreach (var body in _bodies)
+        {
+            if (body == exclude) continue;
+            foreach (var collider in body.Colliders)
+            {
+                if (!collider.IsActiveAndEnabled || collider.TriggerInSimulation) continue;
+                foreach (var shape in collider.Shapes)
+                    if (Overlaps(shape.WorldBoundingBox, min, max)) _nearShapes.Add((shape, collider));
+            }
+        }
         var inverse = new Vector3(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z));
         // A ray exactly through a shared mesh edge misses both triangles: a missed ray is tried again a millimetre aside.
         var nudge = Vector3.Cross(dir, new Vector3(0.6f, 0.01f, 0.8f));
         nudge = nudge.LengthSquared() > 1e-8f ? Vector3.Normalize(nudge) * 0.001f : new Vector3(0.001f, 0f, 0f);
         for (int r = 0; r < origins.Length; r++)
             found[r] = CastNear(origins[r], dir, inverse, maxDistance, out hits[r]) || CastNear(origins[r] + nudge, dir, inverse, maxDistance, out hits[r]);
-        _rayExclude = null;
     }
 
     private bool CastNear(Vector3 origin, Vector3 dir, Vector3 inverse, float maxDistance, out RaycastHit hit)
     {
         hit = default;
         bool found = false;
-        JVector from = origin;
-        JVector along = dir;
         float best = maxDistance;
         foreach (var (shape, owner) in _nearShapes)
         {
-            if (!Crosses(shape.WorldBoundingBox, origin, inverse, best)) continue;
-            if (!shape.RayCast(from, along, out JVector normal, out float lambda) || lambda > best) continue;
+            if (!Crosses(shape.WorldBoundingBox.Min, shape.WorldBoundingBox.Max, origin, inverse, best)) continue;
+            if (!shape.RayCast(origin, dir, out JVector normal, out float lambda) || lambda > best) continue;
             best = lambda;
             hit = new RaycastHit(origin + dir * lambda, normal, lambda, owner);
             found = true;
         }
-        return found;
+        return _staticGrid.Cast(origin, dir, inverse, maxDistance, ref best, ref hit) || found;
     }
 
+    private static bool Overlaps(in JBoundingBox box, Vector3 min, Vector3 max) =>
+        box.Min.X <= max.X && box.Max.X >= min.X && box.Min.Y <= max.Y && box.Max.Y >= min.Y && box.Min.Z <= max.Z && box.Max.Z >= min.Z;
+
     /// <summary>Slab test: whether the ray meets the box within <paramref name="maxDistance"/>.</summary>
-    private static bool Crosses(in JBoundingBox box, Vector3 origin, Vector3 inverseDir, float maxDistance)
+    internal static bool Crosses(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverseDir, float maxDistance)
     {
-        var t1 = ((Vector3)box.Min - origin) * inverseDir;
-        var t2 = ((Vector3)box.Max - origin) * inverseDir;
+        var t1 = (min - origin) * inverseDir;
+        var t2 = (max - origin) * inverseDir;
         var near = Vector3.Min(t1, t2);
         var far = Vector3.Max(t1, t2);
         float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));

@@ -15,8 +15,8 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBodyShape> _shapeScratch = [];
     private readonly List<Collider> _colliderScratch = [];
     private readonly Stack<RigidBody> _spare = new();
-    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = [];
-    private readonly Dictionary<ulong, Collider> _shapeIds = [];
+    private readonly ShapeOwners _shapeOwners = new();
+    private readonly ShapeIds _shapeIds = new();
     private long _order;
 
     internal ShapeStock Shapes { get; } = new();
@@ -71,6 +71,10 @@ public sealed partial class PhysicsWorld
             else if (body.Wanted && body.Rigid is null) PutIn(body);
         }
         _dirtyBodies.Clear();
+        int joining = 0;
+        foreach (var collider in _dirtyColliders)
+            if (collider.Wanted) joining += collider.ShapeCount;
+        TreeRoom.Reserve(_world.DynamicTree, joining);
         for (int i = 0; i < _dirtyColliders.Count; i++)
         {
             var collider = _dirtyColliders[i];
@@ -151,6 +155,7 @@ public sealed partial class PhysicsWorld
             }
             collider.AttachedBody = owner;
             collider.Carrier = rb;
+            _shapeIds.Add(collider);
             owner.Colliders.Add(collider);
             owner.MassDirty = true;
             return;
@@ -169,19 +174,18 @@ public sealed partial class PhysicsWorld
             Own(collider, s);
         }
         collider.Carrier = fixedBody;
+        _shapeIds.Add(collider);
         collider.SyncedPosition = collider.Transform.Position;
         collider.SyncedRotation = collider.Transform.Rotation;
         _statics.Add(collider);
+        if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
     }
 
     private void Detach(Collider collider)
     {
         ForgetContacts(collider);
-        foreach (var shape in collider.Shapes)
-        {
-            _shapeOwners.Remove(shape);
-            _shapeIds.Remove(shape.ShapeId);
-        }
+        foreach (var shape in collider.Shapes) _shapeOwners.Remove(shape);
+        _shapeIds.Remove(collider);
         var carrier = collider.Carrier!;
         if (collider.AttachedBody is { } body)
         {
@@ -194,6 +198,7 @@ public sealed partial class PhysicsWorld
             foreach (var shape in collider.Shapes) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             Park(carrier);
             _statics.Remove(collider);
+            if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
         }
         collider.Shapes.Clear();
         collider.Carrier = null;
@@ -252,8 +257,7 @@ public sealed partial class PhysicsWorld
     private void Own(Collider collider, RigidBodyShape shape)
     {
         collider.Shapes.Add(shape);
-        _shapeOwners[shape] = collider;
-        _shapeIds[shape.ShapeId] = collider;
+        _shapeOwners.Add(shape, collider);
     }
 
     /// <summary>The nearest enabled body in the simulation on the collider's object or an ancestor.</summary>
@@ -320,6 +324,7 @@ public sealed partial class PhysicsWorld
             collider.Carrier.Orientation = rotation;
             collider.SyncedPosition = position;
             collider.SyncedRotation = rotation;
+            if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
         }
     }
 

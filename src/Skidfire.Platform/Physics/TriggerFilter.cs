@@ -13,7 +13,7 @@ namespace Skidfire.Platform.Physics;
 /// phase, so a fast projectile that crosses a trigger between two steps is seen. Runs on Jitter's worker
 /// threads: it only reads the shape table, which changes between steps only.
 /// </summary>
-internal sealed class TriggerFilter(INarrowPhaseFilter? inner, Dictionary<RigidBodyShape, Collider> owners) : INarrowPhaseFilter, IBroadPhaseFilter
+internal sealed class TriggerFilter(INarrowPhaseFilter? inner, ShapeOwners owners) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     private readonly Lock _lock = new();
 

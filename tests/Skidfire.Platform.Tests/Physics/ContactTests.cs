@@ -252,4 +252,25 @@ public class ContactTests
     {
         protected internal override void OnTriggerEntered(SceneObject other) => GetComponent<BoxCollider>()!.Enabled = false;
     }
+
+    [Fact]
+    public void A_crate_landing_on_a_mesh_between_two_others_meets_the_mesh_it_fell_on_and_touches_it()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            foreach (var (name, x) in new[] { ("West", -20f), ("Road", 0f), ("East", 20f) })
+            {
+                var road = s.CreateObject(name);
+                road.Transform.Position = new Vector3(x, 0f, 0f);
+                road.AddComponent<MeshCollider>().Mesh = RaycastGroupTests.Grid();
+            }
+            PhysicsScene.Crate(s, "Crate", new Vector3(0.3f, 1f, 0.7f));
+        });
+        game.Steps(60);
+        Assert.Equal(["Road"], game.Find("Crate").GetComponent<ContactLog>()!.Collisions);
+        var touches = new BodyTouch[8];
+        int n = game.World.TouchesOf(game.Find("Crate").GetComponent<Body>()!, touches);
+        Assert.True(n > 0);
+        Assert.All(touches[..n], t => Assert.Equal("Road", t.Other.SceneObject.Name));
+    }
 }

@@ -7,7 +7,7 @@ namespace Skidfire.Platform.Tests.Physics;
 public class RaycastGroupTests
 {
     /// <summary>A flat 2 m grid of triangles, counter-clockwise from above.</summary>
-    private static MeshData Grid()
+    internal static MeshData Grid()
     {
         var positions = new List<Vector3>();
         var indices = new List<int>();
@@ -48,5 +48,37 @@ public class RaycastGroupTests
         Assert.All(hits, h => Assert.Equal("Car", h.Collider.SceneObject.Name));
         game.World.RaycastGroup(origins, -Vector3.UnitY, 0.2f, hits, found, car);
         Assert.All(found, Assert.False);
+    }
+
+    [Fact]
+    public void Group_rays_follow_static_colliders_that_move_join_and_leave_after_the_first_cast()
+    {
+        using var game = new PhysicsScene(s =>
+        {
+            s.CreateObject("Road").AddComponent<MeshCollider>().Mesh = Grid();
+            PhysicsScene.Ground(s, y: -2f);
+        });
+        Vector3[] origins = [new(0.3f, 1f, 0.7f), new(30.3f, 1f, 0.7f)];
+        var hits = new RaycastHit[2];
+        var found = new bool[2];
+        string[] Cast()
+        {
+            game.World.RaycastGroup(origins, -Vector3.UnitY, 5f, hits, found);
+            return [.. hits.Select((h, i) => found[i] ? $"{h.Collider.SceneObject.Name} {h.Distance:0.00}" : "-")];
+        }
+        Assert.Equal(["Road 1.00", "Ground 3.00"], Cast());
+
+        game.Find("Road").Transform.Position = new Vector3(30f, 0.5f, 0f);
+        game.Steps(1);
+        Assert.Equal(["Ground 3.00", "Road 0.50"], Cast());
+
+        var post = game.Scene.CreateObject("Post");
+        post.Transform.Position = new Vector3(0f, 0f, 0.5f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        Assert.Equal(["Post 0.50", "Road 0.50"], Cast());
+
+        game.Find("Road").SetActive(false);
+        post.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.Equal(["Ground 3.00", "Ground 3.00"], Cast());
     }
 }
