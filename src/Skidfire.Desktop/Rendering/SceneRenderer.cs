@@ -92,7 +92,12 @@ internal sealed class SceneRenderer : IDisposable
     private void Preload(SceneObject obj)
     {
         foreach (var component in obj.Components)
-            if (component is MeshRenderer { Mesh: { } data }) _meshes.Get(data);
+            if (component is MeshRenderer { Mesh: { } data } renderer)
+            {
+                _meshes.Get(data);
+                // Far stand-ins too: made on first use, they would otherwise all be made in the first frame.
+                if (renderer.FarMesh is { } far) _meshes.Get(far);
+            }
         for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
     }
 
