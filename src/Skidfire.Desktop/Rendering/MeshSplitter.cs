@@ -15,45 +15,20 @@ internal static class MeshSplitter
 
     public static List<Part> Split(MeshData mesh, int maxVertices = MaxVertices)
     {
+        if (mesh.Positions.Length <= maxVertices) return [Of(mesh)];
         var parts = new List<Part>();
-        if (mesh.Positions.Length <= maxVertices)
-        {
-            parts.Add(new Part(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices));
-            return parts;
-        }
-        var remap = new Dictionary<int, int>();
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = mesh.Colors is null ? null : new List<Rgba>();
-        var indices = new List<int>();
-        void Flush()
-        {
-            if (indices.Count == 0) return;
-            parts.Add(new Part([.. positions], [.. normals], colors is null ? null : [.. colors], [.. indices]));
-            remap.Clear();
-            positions.Clear();
-            normals.Clear();
-            colors?.Clear();
-            indices.Clear();
-        }
+        // Each triangle may bring three vertices of its own: a part of this many always fits.
+        int perPart = maxVertices / 3;
+        var triangles = new List<int>(perPart);
         for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
         {
-            if (positions.Count + 3 > maxVertices) Flush();
-            for (int k = 0; k < 3; k++)
-            {
-                int source = mesh.Indices[t + k];
-                if (!remap.TryGetValue(source, out int local))
-                {
-                    local = positions.Count;
-                    remap[source] = local;
-                    positions.Add(mesh.Positions[source]);
-                    normals.Add(mesh.Normals[source]);
-                    colors?.Add(mesh.Colors![source]);
-                }
-                indices.Add(local);
-            }
+            triangles.Add(t);
+            if (triangles.Count < perPart && t + 5 < mesh.Indices.Length) continue;
+            parts.Add(Of(MeshChunks.Pick(mesh, triangles)));
+            triangles.Clear();
         }
-        Flush();
         return parts;
     }
+
+    private static Part Of(MeshData mesh) => new(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices);
 }

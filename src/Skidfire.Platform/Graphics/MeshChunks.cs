@@ -24,11 +24,12 @@ public static class MeshChunks
         }
         if (squares.Count <= 1) return [mesh];
         var pieces = new List<MeshData>(squares.Count);
-        foreach (var triangles in squares.Values) pieces.Add(Piece(mesh, triangles));
+        foreach (var triangles in squares.Values) pieces.Add(Pick(mesh, triangles));
         return pieces;
     }
 
-    private static MeshData Piece(MeshData mesh, List<int> triangles)
+    /// <summary>A mesh of just the given triangles (each by the position of its first index) and the vertices they use.</summary>
+    public static MeshData Pick(MeshData mesh, IReadOnlyList<int> triangles)
     {
         var remap = new Dictionary<int, int>();
         var positions = new List<Vector3>();
