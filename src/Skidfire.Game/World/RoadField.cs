@@ -39,14 +39,17 @@ public sealed class RoadField
         _nz = (int)MathF.Ceiling((Max.Y - Min.Y) / cellM) + 1;
         _nearest = new int[_nx * _nz];
         Array.Fill(_nearest, -1);
+        // Each cell's gap to its nearest row so far, kept only while the sweeps run.
+        var gaps = new float[_nearest.Length];
         for (int i = 0; i < _rows.Length; i++)
         {
             int cell = CellOf(_rows[i]);
-            if (_nearest[cell] < 0 || Gap(cell, i) < Gap(cell, _nearest[cell])) _nearest[cell] = i;
+            float gap = Gap(Centre(cell), i);
+            if (_nearest[cell] < 0 || gap < gaps[cell]) (_nearest[cell], gaps[cell]) = (i, gap);
         }
-        Sweep(forward: true);
-        Sweep(forward: false);
-        Sweep(forward: true);
+        Sweep(gaps, forward: true);
+        Sweep(gaps, forward: false);
+        Sweep(gaps, forward: true);
     }
 
     /// <summary>The area covered: the course's extent and the margin around it (x, z).</summary>
@@ -56,15 +59,24 @@ public sealed class RoadField
 
     /// <summary>Metres from <paramref name="x"/>, <paramref name="z"/> to the nearest edge of the road, seen
     /// from above; negative on the road.</summary>
-    public float EdgeDistance(float x, float z) => Nearest(x, z, out _);
+    public float EdgeDistance(float x, float z) => Closest(x, z, out _);
 
     /// <summary>The road row nearest to a spot, and <see cref="EdgeDistance"/> to it.</summary>
     public float Nearest(float x, float z, out CourseSample row)
     {
+        float best = Closest(x, z, out int bestRow);
+        row = _path.RowSample(bestRow);
+        return best;
+    }
+
+    private float Closest(float x, float z, out int bestRow)
+    {
         var p = new Vector2(x, z);
         int cx = Math.Clamp((int)((x - Min.X) / CellM), 0, _nx - 1), cz = Math.Clamp((int)((z - Min.Y) / CellM), 0, _nz - 1);
         float best = float.MaxValue;
-        int bestRow = 0;
+        bestRow = 0;
+        Span<int> seen = stackalloc int[9];
+        int seenCount = 0;
         // The cell's own answer and its neighbours': the sweeps are exact only to a cell.
         for (int dz = -1; dz <= 1; dz++)
             for (int dx = -1; dx <= 1; dx++)
@@ -72,7 +84,9 @@ public sealed class RoadField
                 int ix = cx + dx, iz = cz + dz;
                 if (ix < 0 || iz < 0 || ix >= _nx || iz >= _nz) continue;
                 int r = _nearest[iz * _nx + ix];
-                if (r < 0) continue;
+                // Neighbouring cells mostly share a row; its rows were measured already and cannot win again.
+                if (r < 0 || seen[..seenCount].Contains(r)) continue;
+                seen[seenCount++] = r;
                 for (int k = -4; k <= 4; k++)
                 {
                     int rr = Neighbour(r, k);
@@ -84,7 +98,6 @@ public sealed class RoadField
                     }
                 }
             }
-        row = _path.RowSample(bestRow);
         return best;
     }
 
@@ -95,12 +108,13 @@ public sealed class RoadField
         return _path.Closed ? ((r % n) + n) % n : Math.Clamp(r, 0, n - 1);
     }
 
-    private void Sweep(bool forward)
+    private void Sweep(float[] gaps, bool forward)
     {
         int start = forward ? 0 : _nx * _nz - 1, end = forward ? _nx * _nz : -1, step = forward ? 1 : -1;
         for (int cell = start; cell != end; cell += step)
         {
             int x = cell % _nx, z = cell / _nx;
+            var centre = Centre(cell);
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
                 {
@@ -109,17 +123,16 @@ public sealed class RoadField
                     int nx = x + dx, nz = z + dz;
                     if (nx < 0 || nz < 0 || nx >= _nx || nz >= _nz) continue;
                     int candidate = _nearest[nz * _nx + nx];
-                    if (candidate < 0) continue;
-                    if (_nearest[cell] < 0 || Gap(cell, candidate) < Gap(cell, _nearest[cell])) _nearest[cell] = candidate;
+                    if (candidate < 0 || candidate == _nearest[cell]) continue;
+                    float gap = Gap(centre, candidate);
+                    if (_nearest[cell] < 0 || gap < gaps[cell]) (_nearest[cell], gaps[cell]) = (candidate, gap);
                 }
         }
     }
 
-    private float Gap(int cell, int row)
-    {
-        var c = new Vector2(Min.X + (cell % _nx + 0.5f) * CellM, Min.Y + (cell / _nx + 0.5f) * CellM);
-        return Vector2.Distance(c, _rows[row]) - _halfWidths[row];
-    }
+    private Vector2 Centre(int cell) => new(Min.X + (cell % _nx + 0.5f) * CellM, Min.Y + (cell / _nx + 0.5f) * CellM);
+
+    private float Gap(Vector2 centre, int row) => Vector2.Distance(centre, _rows[row]) - _halfWidths[row];
 
     private int CellOf(Vector2 p) =>
         Math.Clamp((int)((p.Y - Min.Y) / CellM), 0, _nz - 1) * _nx + Math.Clamp((int)((p.X - Min.X) / CellM), 0, _nx - 1);

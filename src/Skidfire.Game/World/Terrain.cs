@@ -31,7 +31,9 @@ public sealed class Terrain
         _heights = new float[Nx * Nz];
         _edge = new float[Nx * Nz];
         float rimWidth = MathF.Min(Max.X - Min.X, Max.Y - Min.Y) * 0.16f;
-        for (int k = 0; k < Nz; k++)
+        // Each grid row only reads the field: the rows are worked out side by side.
+        Parallel.For(0, Nz, k =>
+        {
             for (int i = 0; i < Nx; i++)
             {
                 float x = Min.X + i * CellM, z = Min.Y + k * CellM;
@@ -40,6 +42,7 @@ public sealed class Terrain
                 float border = MathF.Min(MathF.Min(x - Min.X, Max.X - x), MathF.Min(z - Min.Y, Max.Y - z));
                 _heights[k * Nx + i] = groundY + Relief(x, z, d, border, rimWidth, look, seed);
             }
+        });
     }
 
     public float GroundY { get; }
