@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Skidfire.Game.Ads;
 using Skidfire.Game.Controls;
 using Skidfire.Game.Looks;
@@ -99,22 +100,23 @@ public sealed class GameContent
         var looks = cars.Select(c => CarLook.Load(folder, c.Look)).ToList();
 
         var kits = SceneryKits.Load(folder);
-        var worlds = new Dictionary<string, WorldTheme>();
-        foreach (var file in folder.List(WorldTheme.Folder))
+        var worldFiles = folder.List(WorldTheme.Folder);
+        var worldList = ReadEach(worldFiles, file =>
         {
             var world = folder.Load(file, GameJson.Default.WorldTheme);
             world.Validate(file, kits.Names);
-            worlds[Path.GetFileNameWithoutExtension(file)] = world;
-        }
+            return world;
+        });
+        var worlds = new Dictionary<string, WorldTheme>();
+        for (int i = 0; i < worldFiles.Count; i++) worlds[Path.GetFileNameWithoutExtension(worldFiles[i])] = worldList[i];
 
-        var levels = new List<LevelData>();
-        foreach (var file in LevelFiles(folder))
+        var levels = ReadEach(LevelFiles(folder), file =>
         {
             var level = folder.Load(file, GameJson.Default.LevelData);
             level.Validate(file, cars.Count);
             if (!worlds.ContainsKey(level.Theme)) throw new ContentException(file, "theme", $"names no theme in {WorldTheme.Folder}/: '{level.Theme}'");
-            levels.Add(level);
-        }
+            return level;
+        });
         return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
             PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count),
             ControlsContent.Load(folder), worlds, kits);
@@ -130,6 +132,27 @@ public sealed class GameContent
 
     /// <summary>level01.json to level15.json, each present: a missing or extra file would silently change
     /// the level count. Other files in levels/ are refused; folders in it are left to whoever uses them.</summary>
+    /// <summary>Each file read and checked on a thread of its own. The first file in order that fails is
+    /// the one reported, as when they are read one by one.</summary>
+    private static List<T> ReadEach<T>(IReadOnlyList<string> files, Func<string, T> read)
+    {
+        var results = new T[files.Count];
+        var failures = new ExceptionDispatchInfo?[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            try
+            {
+                results[i] = read(files[i]);
+            }
+            catch (Exception e)
+            {
+                failures[i] = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        foreach (var failure in failures) failure?.Throw();
+        return [.. results];
+    }
+
     private static IReadOnlyList<string> LevelFiles(ContentFolder folder)
     {
         var expected = Enumerable.Range(1, LevelCount)

@@ -57,6 +57,18 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
+    public void Of_several_broken_levels_the_first_in_order_is_reported()
+    {
+        _content.Set("levels/level12.json", "timeLimitSeconds", "1e309");
+        _content.Set("levels/level05.json", "theme", "\"nowhere\"");
+        _content.Set("levels/level09.json", "bogus", "1");
+
+        var e = Assert.Throws<ContentException>(() => GameContent.Load(_content.Folder));
+
+        Assert.Equal(("levels/level05.json", "theme"), (e.File, e.Field));
+    }
+
+    [Fact]
     public void A_sound_the_game_cannot_play_is_refused_and_the_shipped_sounds_pass()
     {
         var content = GameContent.Load(_content.Folder);
