@@ -130,8 +130,6 @@ public sealed class GameContent
                 throw new ContentException(file, field, $"names the sound {LogText.Quote(clip)}, which the game does not have (it has {string.Join(", ", clips)})");
     }
 
-    /// <summary>level01.json to level15.json, each present: a missing or extra file would silently change
-    /// the level count. Other files in levels/ are refused; folders in it are left to whoever uses them.</summary>
     /// <summary>Each file read and checked on a thread of its own. The first file in order that fails is
     /// the one reported, as when they are read one by one.</summary>
     private static List<T> ReadEach<T>(IReadOnlyList<string> files, Func<string, T> read)
@@ -153,6 +151,8 @@ public sealed class GameContent
         return [.. results];
     }
 
+    /// <summary>level01.json to level15.json, each present: a missing or extra file would silently change
+    /// the level count. Other files in levels/ are refused; folders in it are left to whoever uses them.</summary>
     private static IReadOnlyList<string> LevelFiles(ContentFolder folder)
     {
         var expected = Enumerable.Range(1, LevelCount)
