@@ -65,11 +65,12 @@ public static class CourseBuilder
         for (int i = 0; i < meshes.Count; i++)
         {
             var part = root.CreateChild(meshes.Count == 1 ? name : $"{name} {i + 1}");
-            var pieces = MeshChunks.Split(meshes[i], DrawSquareM);
-            foreach (var piece in pieces)
+            var pieces = MeshChunks.Of(meshes[i], DrawSquareM);
+            for (int k = 0; k < pieces.Count; k++)
             {
                 var renderer = (pieces.Count == 1 ? part : part.CreateChild(part.Name)).AddComponent<MeshRenderer>();
-                renderer.Mesh = piece;
+                int piece = k;
+                renderer.MakeOnFirstUse(() => pieces.Piece(piece));
                 renderer.Color = color;
                 renderer.CastsShadows = shadows;
                 renderer.Pattern = pattern;
