@@ -12,18 +12,20 @@ public sealed class MeshChunks
 {
     private readonly float _squareM;
     private readonly (int X, int Z)[] _squares;
-    private MeshData? _mesh;
+    private Func<MeshData>? _mesh;
     private MeshData[]? _pieces;
 
-    private MeshChunks(MeshData mesh, float squareM, (int X, int Z)[] squares) => (_mesh, _squareM, _squares) = (mesh, squareM, squares);
+    private MeshChunks(Func<MeshData> mesh, float squareM, (int X, int Z)[] squares) => (_mesh, _squareM, _squares) = (mesh, squareM, squares);
 
-    public static MeshChunks Of(MeshData mesh, float squareM)
+    /// <param name="makeAgain">Makes the same mesh again when the pieces are cut, so that <paramref name="mesh"/>
+    /// need not be kept till then; null keeps it.</param>
+    public static MeshChunks Of(MeshData mesh, float squareM, Func<MeshData>? makeAgain = null)
     {
         var squares = new HashSet<(int X, int Z)>();
         for (int t = 0; t + 2 < mesh.Indices.Length; t += 3) squares.Add(SquareOf(mesh, t, squareM));
         var sorted = squares.ToArray();
         Array.Sort(sorted);
-        return new MeshChunks(mesh, squareM, sorted);
+        return new MeshChunks(makeAgain ?? (() => mesh), squareM, sorted);
     }
 
     /// <summary>How many pieces there are: one per square that holds a triangle's centre, at least one.</summary>
@@ -34,7 +36,7 @@ public sealed class MeshChunks
 
     private MeshData[] Cut()
     {
-        var mesh = _mesh!;
+        var mesh = _mesh!();
         // The pieces hold all of it from now on.
         _mesh = null;
         if (_squares.Length <= 1) return [mesh];
