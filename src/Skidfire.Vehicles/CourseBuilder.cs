@@ -31,14 +31,14 @@ public static class CourseBuilder
         course.Initialise(name, path, WaypointSpacing);
 
         var surface = Rgba.Parse(data.SurfaceColor);
-        AddMeshes(root, "Road", CourseMeshes.Road(path, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false, friction: 0.6f, SurfacePattern.Asphalt);
-        AddMeshes(root, "Markings", CourseMeshes.Markings(path, Rgba.Parse(data.KerbColor), Rgba.Parse(data.LineColor)), Rgba.White, collide: false, shadows: false);
+        AddMeshes(root, "Road", () => CourseMeshes.Road(path, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false, friction: 0.6f, SurfacePattern.Asphalt);
+        AddMeshes(root, "Markings", () => CourseMeshes.Markings(path, Rgba.Parse(data.KerbColor), Rgba.Parse(data.LineColor)), Rgba.White, collide: false, shadows: false);
         var wallColor = Rgba.Parse(data.WallColor);
         if (data.WallHeightM > 0f)
-            AddMeshes(root, "Wall", CourseMeshes.Walls(path, data.WallHeightM, wallColor), Rgba.White, collide: true, shadows: true, friction: 0f);
+            AddMeshes(root, "Wall", () => CourseMeshes.Walls(path, data.WallHeightM, wallColor), Rgba.White, collide: true, shadows: true, friction: 0f);
         else
-            AddMeshes(root, "Deck", CourseMeshes.Deck(path, wallColor), Rgba.White, collide: false, shadows: true);
-        AddMeshes(root, "Pillars", CourseMeshes.Pillars(path, wallColor), Rgba.White, collide: false, shadows: true);
+            AddMeshes(root, "Deck", () => CourseMeshes.Deck(path, wallColor), Rgba.White, collide: false, shadows: true);
+        AddMeshes(root, "Pillars", () => CourseMeshes.Pillars(path, wallColor), Rgba.White, collide: false, shadows: true);
 
         var (min, max) = CourseMeshes.Bounds(path, 150f);
         float groundY = CourseMeshes.Ground(path);
@@ -58,18 +58,23 @@ public static class CourseBuilder
     /// <summary>The height of the course's ground: a little below the lowest edge of its road.</summary>
     public static float GroundHeight(CoursePath path) => CourseMeshes.Ground(path);
 
+    /// <param name="make">Makes the meshes: once here, and again when a mesh that does not collide is first drawn,
+    /// so that a host that draws nothing does not hold it.</param>
     /// <param name="friction">Walls have none, so that a car touching one slides along it rather than sticking.</param>
-    private static void AddMeshes(SceneObject root, string name, IReadOnlyList<MeshData> meshes, Rgba color, bool collide, bool shadows, float friction = 0.2f,
+    private static void AddMeshes(SceneObject root, string name, Func<IReadOnlyList<MeshData>> make, Rgba color, bool collide, bool shadows, float friction = 0.2f,
         SurfacePattern pattern = SurfacePattern.None)
     {
+        var meshes = make();
         for (int i = 0; i < meshes.Count; i++)
         {
             var part = root.CreateChild(meshes.Count == 1 ? name : $"{name} {i + 1}");
-            var pieces = MeshChunks.Split(meshes[i], DrawSquareM);
-            foreach (var piece in pieces)
+            int index = i;
+            var pieces = collide ? MeshChunks.Of(meshes[i], DrawSquareM) : MeshChunks.Of(meshes[i], DrawSquareM, () => make()[index]);
+            for (int k = 0; k < pieces.Count; k++)
             {
                 var renderer = (pieces.Count == 1 ? part : part.CreateChild(part.Name)).AddComponent<MeshRenderer>();
-                renderer.Mesh = piece;
+                int piece = k;
+                renderer.MakeOnFirstUse(() => pieces.Piece(piece));
                 renderer.Color = color;
                 renderer.CastsShadows = shadows;
                 renderer.Pattern = pattern;

@@ -6,15 +6,16 @@ namespace Skidfire.Game.Looks;
 
 /// <summary>
 /// Dresses a car object with its model: a painted body, fixed-colour trim, glossy glass, glowing lights
-/// and four wheels that <see cref="CarWheels"/> turns. Meshes are made once per look and shared by every
-/// car that wears it, so the renderer uploads them once.
+/// and four wheels that <see cref="CarWheels"/> turns. A look is measured once (its size, which surfaces it
+/// has) and its meshes made when first drawn, then shared by every car that wears it, so the renderer
+/// uploads them once and a host that draws nothing never holds them.
 /// </summary>
 public sealed class CarLookBuilder
 {
     private const float PaintGloss = 0.3f;
     private const float GlassGloss = 1f;
 
-    private readonly Dictionary<CarLook, CarMeshes> _meshes = [];
+    private readonly Dictionary<CarLook, LookMeshes> _meshes = [];
 
     public const string ModelName = "Model";
     public const string PaintName = "Paint";
@@ -25,12 +26,12 @@ public sealed class CarLookBuilder
     {
         var meshes = MeshesOf(look);
         var model = car.CreateChild(ModelName);
-        AddRenderer(model, PaintName, meshes.Paint, paint ?? Rgba.Parse(look.Paint)).Gloss = PaintGloss;
-        if (meshes.Trim is not null) AddRenderer(model, "Trim", meshes.Trim, Rgba.White);
-        if (meshes.Glass is not null) AddRenderer(model, "Glass", meshes.Glass, Rgba.White).Gloss = GlassGloss;
-        if (meshes.Lights is not null)
+        AddRenderer(model, PaintName, () => meshes.Made.Paint, paint ?? Rgba.Parse(look.Paint)).Gloss = PaintGloss;
+        if (meshes.HasTrim) AddRenderer(model, "Trim", () => meshes.Made.Trim!, Rgba.White);
+        if (meshes.HasGlass) AddRenderer(model, "Glass", () => meshes.Made.Glass!, Rgba.White).Gloss = GlassGloss;
+        if (meshes.HasLights)
         {
-            var lights = AddRenderer(model, "Lights", meshes.Lights, Rgba.White);
+            var lights = AddRenderer(model, "Lights", () => meshes.Made.Lights!, Rgba.White);
             lights.Emissive = true;
             lights.CastsShadows = false;
         }
@@ -47,23 +48,30 @@ public sealed class CarLookBuilder
             var mount = look.Wheels[i];
             var pivot = model.CreateChild($"Wheel{i}");
             pivot.Transform.LocalPosition = mount.PositionVector;
-            AddRenderer(pivot, "Tyre", meshes.Wheel, Rgba.White);
+            AddRenderer(pivot, "Tyre", () => meshes.Made.Wheel, Rgba.White);
             wheels.Add(pivot.Transform, mount.Steers);
         }
         return wheels;
     }
 
-    private static MeshRenderer AddRenderer(SceneObject parent, string name, MeshData mesh, Rgba color)
+    private static MeshRenderer AddRenderer(SceneObject parent, string name, Func<MeshData> mesh, Rgba color)
     {
         var renderer = parent.CreateChild(name).AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
+        renderer.MakeOnFirstUse(mesh);
         renderer.Color = color;
         return renderer;
     }
 
-    private CarMeshes MeshesOf(CarLook look)
+    private LookMeshes MeshesOf(CarLook look)
     {
         if (_meshes.TryGetValue(look, out var found)) return found;
+        var made = new LookMeshes(look, Make(look));
+        _meshes[look] = made;
+        return made;
+    }
+
+    private static CarMeshes Make(CarLook look)
+    {
         var surfaces = new CarSurfaces(look);
         foreach (var loft in look.Lofts) CarLoftMesh.Add(loft, surfaces);
         foreach (var part in look.Parts)
@@ -73,16 +81,7 @@ public sealed class CarLookBuilder
         }
         foreach (var light in look.Lights) CarPartMesh.Add(light, surfaces.Lights, Rgba.Parse(light.Color));
 
-        var paint = surfaces.Paint.Build();
-        var made = new CarMeshes(
-            paint,
-            OrNull(surfaces.Trim),
-            OrNull(surfaces.Glass),
-            OrNull(surfaces.Lights),
-            CarWheelMesh.Build(look),
-            Bounds(paint));
-        _meshes[look] = made;
-        return made;
+        return new CarMeshes(surfaces.Paint.Build(), OrNull(surfaces.Trim), OrNull(surfaces.Glass), OrNull(surfaces.Lights), CarWheelMesh.Build(look));
     }
 
     private static MeshData? OrNull(MeshBuilder b) => b.VertexCount > 0 ? b.Build() : null;
@@ -99,5 +98,19 @@ public sealed class CarLookBuilder
         return (min, max);
     }
 
-    private sealed record CarMeshes(MeshData Paint, MeshData? Trim, MeshData? Glass, MeshData? Lights, MeshData Wheel, (Vector3 Min, Vector3 Max) Bounds);
+    private sealed record CarMeshes(MeshData Paint, MeshData? Trim, MeshData? Glass, MeshData? Lights, MeshData Wheel);
+
+    /// <summary>A look as measured from a first making of its meshes, which is not kept; they are made again
+    /// when first drawn.</summary>
+    private sealed class LookMeshes(CarLook look, CarMeshes measured)
+    {
+        private CarMeshes? _made;
+
+        public bool HasTrim { get; } = measured.Trim is not null;
+        public bool HasGlass { get; } = measured.Glass is not null;
+        public bool HasLights { get; } = measured.Lights is not null;
+        public (Vector3 Min, Vector3 Max) Bounds { get; } = CarLookBuilder.Bounds(measured.Paint);
+
+        public CarMeshes Made => _made ??= Make(look);
+    }
 }

@@ -5,8 +5,8 @@ using Skidfire.Platform.Graphics;
 namespace Skidfire.Game.World;
 
 /// <summary>
-/// Every scenery kit of content/scenery/kits.json with its meshes, made once per run: a few differing
-/// variants of each, seeded by the kit's name so they are the same every time.
+/// Every scenery kit of content/scenery/kits.json: a few differing variants of each, seeded by the kit's
+/// name so they are the same every time, measured once per run and made when first drawn.
 /// </summary>
 public sealed class SceneryKits
 {
@@ -37,14 +37,16 @@ public sealed class SceneryKits
         var random = new WorldRandom(WorldRandom.SeedOf(data.Name));
         var variants = new KitMesh[data.Variants];
         float radius = 0f, height = 0f;
+        float taper = FarTaper(data.Shape);
         for (int v = 0; v < variants.Length; v++)
         {
-            var body = new MeshBuilder();
-            var lights = new MeshBuilder();
-            Shape(data, body, lights, colors, ref random);
-            var mesh = body.Build();
-            variants[v] = new KitMesh(mesh, lights.VertexCount > 0 ? lights.Build() : null, FarStandIn(data.Shape, mesh));
-            foreach (var p in mesh.Positions)
+            // Each variant goes on from the random state the one before it left: that state is kept to make
+            // the variant again when it is drawn, as this first making only measures it.
+            var start = random;
+            var (body, lights) = Shape(data, colors, ref random);
+            Func<MeshData, MeshData>? far = taper < 0f || body.Colors is null ? null : made => FarStandIn(data.Shape, taper, made);
+            variants[v] = new KitMesh(() => Shape(data, colors, start), lights is not null, far);
+            foreach (var p in body.Positions)
             {
                 radius = MathF.Max(radius, MathF.Sqrt(p.X * p.X + p.Z * p.Z));
                 height = MathF.Max(height, p.Y);
@@ -53,16 +55,18 @@ public sealed class SceneryKits
         return new Kit(data, variants, radius, height);
     }
 
-    /// <summary>Trees, rocks and cliffs from afar: a tapering prism of their size in their average colour.</summary>
-    private static MeshData? FarStandIn(KitShape shape, MeshData body)
+    /// <summary>How the far stand-in of trees, rocks and cliffs narrows to its top (0 to a point); below 0 for
+    /// the shapes that have none.</summary>
+    private static float FarTaper(KitShape shape) => shape switch
     {
-        float top = shape switch
-        {
-            KitShape.Pine => 0f,
-            KitShape.Broadleaf or KitShape.Palm or KitShape.Bush or KitShape.Rock or KitShape.Cliff or KitShape.Cactus => 0.45f,
-            _ => -1f,
-        };
-        if (top < 0f || body.Colors is null) return null;
+        KitShape.Pine => 0f,
+        KitShape.Broadleaf or KitShape.Palm or KitShape.Bush or KitShape.Rock or KitShape.Cliff or KitShape.Cactus => 0.45f,
+        _ => -1f,
+    };
+
+    /// <summary>Trees, rocks and cliffs from afar: a tapering prism of their size in their average colour.</summary>
+    private static MeshData FarStandIn(KitShape shape, float top, MeshData body)
+    {
         float radius = 0f, height = 0f;
         var sum = Vector3.Zero;
         for (int i = 0; i < body.Positions.Length; i++)
@@ -70,13 +74,23 @@ public sealed class SceneryKits
             var p = body.Positions[i];
             radius = MathF.Max(radius, MathF.Sqrt(p.X * p.X + p.Z * p.Z));
             height = MathF.Max(height, p.Y);
-            sum += new Vector3(body.Colors[i].R, body.Colors[i].G, body.Colors[i].B);
+            sum += new Vector3(body.Colors![i].R, body.Colors[i].G, body.Colors[i].B);
         }
         var mean = sum / body.Positions.Length;
         var b = new MeshBuilder();
         float foot = shape == KitShape.Pine ? height * 0.12f : 0f;
         Facets.Prism(b, new Vector3(0f, foot, 0f), radius * 0.85f, radius * 0.85f * top, height - foot, 4, new Rgba((byte)mean.X, (byte)mean.Y, (byte)mean.Z), 0.4f);
         return b.Build();
+    }
+
+    private static (MeshData Body, MeshData? Lights) Shape(KitData k, Rgba[] c, WorldRandom from) => Shape(k, c, ref from);
+
+    private static (MeshData Body, MeshData? Lights) Shape(KitData k, Rgba[] c, ref WorldRandom r)
+    {
+        var body = new MeshBuilder();
+        var lights = new MeshBuilder();
+        Shape(k, body, lights, c, ref r);
+        return (body.Build(), lights.VertexCount > 0 ? lights.Build() : null);
     }
 
     private static void Shape(KitData k, MeshBuilder b, MeshBuilder lights, Rgba[] c, ref WorldRandom r)

@@ -43,8 +43,8 @@ public static class WorldBuilder
             // Each copy a shade lighter or darker, so a forest is not one tree repeated.
             byte shade = (byte)(230 + random.Next() * 25f);
             float cull = CullClass(kit.Data.CullDistanceM);
-            batch.Add(variant.Body, transform, new Rgba(shade, shade, shade), p.Detail, cullDistance: cull, far: variant.Far);
-            if (variant.Lights is { } lights)
+            batch.Add(variant.MakeBody, transform, new Rgba(shade, shade, shade), p.Detail, cullDistance: cull, far: variant.MakeFar);
+            if (variant.MakeLights is { } lights)
                 batch.Add(lights, transform, lightTint, p.Detail, emissive: theme.LitWindows, cullDistance: cull);
             if (p.Reachable) AddCollider(world, kit, p);
         }
@@ -164,17 +164,22 @@ public static class WorldBuilder
         {
             var s = path.Sample(spots[i]);
             float half = s.RoadWidth * 0.5f + clearance + 0.4f;
-            var b = new MeshBuilder();
             var color = Rgba.Parse(theme.Banners[i % theme.Banners.Count]);
             float foot = groundY - s.Position.Y - 0.2f;
-            foreach (float x in new[] { -half, half })
-                Facets.Block(b, new Vector3(x, foot, 0f), new Vector3(0.45f, 7.4f - foot, 0.45f), post);
-            Facets.Block(b, new Vector3(0f, 5.6f, 0f), new Vector3(half * 2f + 0.6f, 1.5f, 0.3f), color);
-            Facets.Block(b, new Vector3(0f, 5.45f, 0f), new Vector3(half * 2f + 0.7f, 0.18f, 0.36f), NatureKits.Shade(color, 0.6f));
-            Facets.Block(b, new Vector3(0f, 7.02f, 0f), new Vector3(half * 2f + 0.7f, 0.18f, 0.36f), NatureKits.Shade(color, 0.6f));
             float yaw = MathF.Atan2(s.Forward.X, s.Forward.Z);
-            batch.Add(b.Build(), Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(s.Position), Rgba.White);
+            batch.Add(() => Banner(half, foot, post, color), Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(s.Position), Rgba.White);
         }
+    }
+
+    private static MeshData Banner(float half, float foot, Rgba post, Rgba color)
+    {
+        var b = new MeshBuilder();
+        foreach (float x in new[] { -half, half })
+            Facets.Block(b, new Vector3(x, foot, 0f), new Vector3(0.45f, 7.4f - foot, 0.45f), post);
+        Facets.Block(b, new Vector3(0f, 5.6f, 0f), new Vector3(half * 2f + 0.6f, 1.5f, 0.3f), color);
+        Facets.Block(b, new Vector3(0f, 5.45f, 0f), new Vector3(half * 2f + 0.7f, 0.18f, 0.36f), NatureKits.Shade(color, 0.6f));
+        Facets.Block(b, new Vector3(0f, 7.02f, 0f), new Vector3(half * 2f + 0.7f, 0.18f, 0.36f), NatureKits.Shade(color, 0.6f));
+        return b.Build();
     }
 
     /// <summary>A painted bracket ahead of each grid slot and a line down its side.</summary>

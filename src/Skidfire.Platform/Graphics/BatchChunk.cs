@@ -35,7 +35,7 @@ public sealed class BatchChunk
         for (int i = first; i < _copies.Count; i++)
         {
             var c = _copies[i];
-            builder.Append(far ? c.Far ?? c.Mesh : c.Mesh, c.Transform, c.Tint);
+            builder.Append((far ? c.Far ?? c.Mesh : c.Mesh)(), c.Transform, c.Tint);
         }
         return builder.Build();
     }

@@ -3,29 +3,59 @@ using System.Numerics;
 namespace Skidfire.Platform.Graphics;
 
 /// <summary>
-/// Cuts a mesh that spreads far across the ground (a whole road) into one mesh per square of ground, by
+/// A mesh that spreads far across the ground (a whole road) cut into one piece per square of ground, by
 /// where each triangle's centre falls, so that the renderer culls it square by square instead of
-/// processing every triangle of it in every frame.
+/// processing every triangle of it in every frame. Which squares it covers is known at once; the pieces
+/// are cut when one is first asked for, so a host that draws nothing never cuts them.
 /// </summary>
-public static class MeshChunks
+public sealed class MeshChunks
 {
-    /// <summary>The pieces in a fixed order (by square); a mesh within one square comes back as it is.</summary>
-    public static IReadOnlyList<MeshData> Split(MeshData mesh, float squareM)
+    private readonly float _squareM;
+    private readonly (int X, int Z)[] _squares;
+    private Func<MeshData>? _mesh;
+    private MeshData[]? _pieces;
+
+    private MeshChunks(Func<MeshData> mesh, float squareM, (int X, int Z)[] squares) => (_mesh, _squareM, _squares) = (mesh, squareM, squares);
+
+    /// <param name="makeAgain">Makes the same mesh again when the pieces are cut, so that <paramref name="mesh"/>
+    /// need not be kept till then; null keeps it.</param>
+    public static MeshChunks Of(MeshData mesh, float squareM, Func<MeshData>? makeAgain = null)
     {
-        var squares = new SortedDictionary<(int X, int Z), List<int>>();
+        var squares = new HashSet<(int X, int Z)>();
+        for (int t = 0; t + 2 < mesh.Indices.Length; t += 3) squares.Add(SquareOf(mesh, t, squareM));
+        var sorted = squares.ToArray();
+        Array.Sort(sorted);
+        return new MeshChunks(makeAgain ?? (() => mesh), squareM, sorted);
+    }
+
+    /// <summary>How many pieces there are: one per square that holds a triangle's centre, at least one.</summary>
+    public int Count => Math.Max(1, _squares.Length);
+
+    /// <summary>The pieces in a fixed order (by square); a mesh within one square is its own one piece.</summary>
+    public MeshData Piece(int index) => (_pieces ??= Cut())[index];
+
+    private MeshData[] Cut()
+    {
+        var mesh = _mesh!();
+        // The pieces hold all of it from now on.
+        _mesh = null;
+        if (_squares.Length <= 1) return [mesh];
+        var slot = new Dictionary<(int X, int Z), int>(_squares.Length);
+        for (int i = 0; i < _squares.Length; i++) slot[_squares[i]] = i;
+        var triangles = new List<int>[_squares.Length];
+        for (int i = 0; i < triangles.Length; i++) triangles[i] = [];
+        for (int t = 0; t + 2 < mesh.Indices.Length; t += 3) triangles[slot[SquareOf(mesh, t, _squareM)]].Add(t);
+        var pieces = new MeshData[triangles.Length];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = Pick(mesh, triangles[i]);
+        return pieces;
+    }
+
+    private static (int X, int Z) SquareOf(MeshData mesh, int t, float squareM)
+    {
         var p = mesh.Positions;
         var indices = mesh.Indices;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-        {
-            var centre = (p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3f;
-            var key = ((int)MathF.Floor(centre.X / squareM), (int)MathF.Floor(centre.Z / squareM));
-            if (!squares.TryGetValue(key, out var triangles)) squares[key] = triangles = [];
-            triangles.Add(t);
-        }
-        if (squares.Count <= 1) return [mesh];
-        var pieces = new List<MeshData>(squares.Count);
-        foreach (var triangles in squares.Values) pieces.Add(Pick(mesh, triangles));
-        return pieces;
+        var centre = (p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3f;
+        return ((int)MathF.Floor(centre.X / squareM), (int)MathF.Floor(centre.Z / squareM));
     }
 
     /// <summary>A mesh of just the given triangles (each by the position of its first index) and the vertices they use.</summary>

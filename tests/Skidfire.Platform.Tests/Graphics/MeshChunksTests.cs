@@ -19,14 +19,19 @@ public class MeshChunksTests
     public void A_mesh_within_one_square_comes_back_as_it_is()
     {
         var mesh = Strip(50f);
-        Assert.Same(mesh, Assert.Single(MeshChunks.Split(mesh, 80f)));
+        var chunks = MeshChunks.Of(mesh, 80f);
+        Assert.Equal(1, chunks.Count);
+        Assert.Same(mesh, chunks.Piece(0));
     }
 
-    [Fact]
-    public void Every_triangle_lands_in_exactly_one_piece_with_its_own_vertices()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_triangle_lands_in_exactly_one_piece_with_its_own_vertices(bool madeAgain)
     {
         var mesh = Strip(240f);
-        var pieces = MeshChunks.Split(mesh, 80f);
+        var chunks = madeAgain ? MeshChunks.Of(Strip(240f), 80f, () => Strip(240f)) : MeshChunks.Of(mesh, 80f);
+        var pieces = Enumerable.Range(0, chunks.Count).Select(chunks.Piece).ToList();
 
         Assert.Equal(3, pieces.Count);
         Assert.Equal(mesh.TriangleCount, pieces.Sum(p => p.TriangleCount));
