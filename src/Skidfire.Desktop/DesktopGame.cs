@@ -173,6 +173,7 @@ public static class DesktopGame
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
             renderer.Preload(host.Scenes.Upcoming);
+            ui.Preload(host.Scenes.Upcoming);
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);
