@@ -15,10 +15,14 @@ public sealed class RunSummary
 
     private const int Capacity = 1 << 16;
 
+    /// <summary>Allocating frames named one by one at exit; the rest are only counted.</summary>
+    public const int NamedAllocations = 10;
+
     private readonly FrameStats[] _phases = [new(), new(), new()];
     private readonly List<int> _drawCalls = new(Capacity);
     private readonly List<int> _triangles = new(Capacity);
     private readonly FrameStats _cpu = new();
+    private readonly List<(int Frame, long Bytes)> _allocations = new(NamedAllocations);
     private long _worstAllocation;
     private int _allocatingFrames;
     private int _raceFrames;
@@ -34,6 +38,7 @@ public sealed class RunSummary
         _cpu.Add(cpuSeconds);
         if (allocatedBytes <= 0) return;
         _allocatingFrames++;
+        if (_allocations.Count < NamedAllocations) _allocations.Add((_raceFrames, allocatedBytes));
         _worstAllocation = Math.Max(_worstAllocation, allocatedBytes);
     }
 
@@ -54,6 +59,11 @@ public sealed class RunSummary
             $"race processor time: median {cpuMedian:0.00} ms per frame on all threads, p99 {cpuP99:0.00} ms");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"race allocation: {_allocatingFrames} of {_drawCalls.Count} race frames allocated, worst {_worstAllocation} B");
+        // Loud, so that a frame that allocates is seen and can be looked for, not only counted.
+        foreach (var (frame, bytes) in _allocations)
+            yield return string.Create(CultureInfo.InvariantCulture, $"race allocation: ALLOCATING FRAME {frame} of the race: {bytes} B");
+        if (_allocatingFrames > _allocations.Count)
+            yield return string.Create(CultureInfo.InvariantCulture, $"race allocation: ... and {_allocatingFrames - _allocations.Count} more allocating frames");
     }
 
     private static string Name(FramePhase phase) => phase switch

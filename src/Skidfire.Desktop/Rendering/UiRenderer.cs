@@ -45,7 +45,7 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
             && Align == label.Align && Rect == rect && Scale == scale;
     }
 
-    /// <summary>Makes every label's laid-out state of a scene about to open, shown or not yet, so that
+    /// <summary>Makes every label's laid-out state of a scene about to open or just opened, shown or not, so that
     /// a label first shown during a race (the HUD at the start) allocates nothing then.</summary>
     public void Preload(Scene? upcoming)
     {
