@@ -23,6 +23,22 @@ internal sealed class TextLayout(FontSet fonts)
 
     public IReadOnlyList<Piece> Pieces => _pieces;
 
+    /// <summary>The most pieces a text can lay out into: a piece per word, per space and per styled run.</summary>
+    public static int MostPieces(string text)
+    {
+        int breaks = 0;
+        foreach (char c in text)
+            if (c is ' ' or '\n' or '<') breaks++;
+        return 2 * breaks + 1;
+    }
+
+    /// <summary>Room to lay out <paramref name="pieces"/> pieces without growing.</summary>
+    public void Reserve(int pieces)
+    {
+        _pieces.EnsureCapacity(pieces);
+        _lines.EnsureCapacity(pieces + 1);
+    }
+
     public void Layout(IReadOnlyList<TextRun> runs, float scale, TextAlign align, Rect rect)
     {
         _pieces.Clear();

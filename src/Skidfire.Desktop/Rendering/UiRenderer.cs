@@ -22,6 +22,12 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
     private readonly List<TextRun> _fieldRun = [default];
     private Scene? _preloaded;
 
+    /// <summary>Labels' laid-out states made ahead for labels first met while a race runs (pop-ups spawned
+    /// from a pool outside every scene).</summary>
+    private const int SpareLabels = 8;
+
+    private readonly Stack<LaidOut> _spare = new(SpareLabels);
+
     // Laid-out text per label, kept while the label's text, style and rect stay the same, so a still
     // interface measures and allocates nothing per frame. Weak: destroyed labels drop out by themselves.
     private readonly ConditionalWeakTable<Label, LaidOut> _laidOut = [];
@@ -40,8 +46,12 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         // Room for a label of a few words, so a label's first text lays out into what is there.
         public readonly List<TextLayout.Piece> Pieces = new(8);
 
-        public bool Shows(Label label, Rect rect, float scale) =>
-            Text == label.Text && Color == label.Color && FontSize == label.FontSize && Rich == label.RichText && Bold == label.Bold
+        public bool Shows(Label label, Rect rect, float scale) => Color == label.Color && Lays(label, rect, scale);
+
+        /// <summary>Laid out as the label would be: a plain label whose colour alone changed (a fading
+        /// pop-up) is only coloured again.</summary>
+        public bool Lays(Label label, Rect rect, float scale) =>
+            Text == label.Text && FontSize == label.FontSize && Rich == label.RichText && Bold == label.Bold
             && Align == label.Align && Rect == rect && Scale == scale;
     }
 
@@ -52,18 +62,25 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         if (upcoming is null || upcoming == _preloaded) return;
         _preloaded = upcoming;
         for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i]);
+        while (_spare.Count < SpareLabels) _spare.Push(new LaidOut());
     }
 
     private void Preload(SceneObject obj)
     {
-        if (obj.GetComponent<Label>() is { } label) LaidOutOf(label);
+        if (obj.GetComponent<Label>() is { } label)
+        {
+            // With room for the words of the text it was built with (the key legend's lines at the start).
+            int most = TextLayout.MostPieces(label.Text);
+            LaidOutOf(label).Pieces.EnsureCapacity(most);
+            _layout.Reserve(most);
+        }
         for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
     }
 
     private LaidOut LaidOutOf(Label label)
     {
         if (_laidOut.TryGetValue(label, out var text)) return text;
-        text = new LaidOut();
+        text = _spare.Count > 0 ? _spare.Pop() : new LaidOut();
         _laidOut.Add(label, text);
         return text;
     }
@@ -210,7 +227,13 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
     {
         if (label.Text.Length == 0) return;
         var text = LaidOutOf(label);
-        if (!text.Shows(label, rect, s))
+        if (!text.Shows(label, rect, s) && !label.RichText && text.Lays(label, rect, s))
+        {
+            var color = label.Color.ToColor();
+            for (int i = 0; i < text.Pieces.Count; i++) text.Pieces[i] = text.Pieces[i] with { Color = color };
+            text.Color = label.Color;
+        }
+        else if (!text.Shows(label, rect, s))
         {
             _layout.Layout(label.Runs, s, label.Align, rect);
             (text.Text, text.Color, text.FontSize, text.Rich, text.Bold, text.Align, text.Rect, text.Scale) =
