@@ -22,6 +22,7 @@ public sealed class SceneObject
         Name = name;
         _tag = tag;
         Transform = new Transform(this);
+        Tags.Know(tag);
     }
 
     public string Name { get; set; }
@@ -31,6 +32,7 @@ public sealed class SceneObject
         set
         {
             if (_tag == value) return;
+            Tags.Know(value);
             if (_activeInHierarchy) Tags.Remove(this);
             _tag = value;
             if (_activeInHierarchy) Tags.Add(this);

@@ -12,15 +12,18 @@ internal sealed class TagIndex
 
     private readonly SceneManager _scenes;
     private readonly Dictionary<string, Tagged> _byTag = [];
-    private readonly List<SceneObject> _sorted = [];
+    // Room for a race's worth of weapons and effects of one tag at once, so that sorting allocates nothing.
+    private const int Room = 64;
+
+    private readonly List<SceneObject> _sorted = new(Room);
     private readonly Comparison<int> _byPath;
     private long _moves;
 
     // Each member's place while a list is sorted: its open scene, root and child indices, root first.
-    private int[] _paths = new int[64];
-    private int[] _starts = new int[16];
-    private int[] _lengths = new int[16];
-    private int[] _order = new int[16];
+    private int[] _paths = new int[Room * 4];
+    private int[] _starts = new int[Room];
+    private int[] _lengths = new int[Room];
+    private int[] _order = new int[Room];
 
     public TagIndex(SceneManager scenes)
     {
@@ -32,9 +35,16 @@ internal sealed class TagIndex
     /// open scene in content order.</summary>
     internal sealed class Tagged
     {
-        public readonly List<SceneObject> Members = [];
+        public readonly List<SceneObject> Members = new(Room);
         public long SortedAt = -1;
         public int Open;
+    }
+
+    /// <summary>Makes the tag's list as an object is made with it or given it, so that the list is there
+    /// before a pooled object of the tag first joins it in a race.</summary>
+    public void Know(string tag)
+    {
+        if (!_byTag.ContainsKey(tag)) _byTag[tag] = new Tagged();
     }
 
     public void Add(SceneObject obj)
