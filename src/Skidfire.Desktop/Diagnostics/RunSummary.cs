@@ -25,6 +25,7 @@ public sealed class RunSummary
     private readonly List<(int Frame, long Bytes)> _allocations = new(NamedAllocations);
     private long _worstAllocation;
     private int _allocatingFrames;
+    private int _namedTotal;
     private int _raceFrames;
 
     public void Add(FramePhase phase, float seconds, int drawCalls, int triangles, long allocatedBytes, float cpuSeconds = 0f)
@@ -32,13 +33,18 @@ public sealed class RunSummary
         _phases[(int)phase].Add(seconds);
         if (phase != FramePhase.Race) return;
         _raceFrames++;
+        // Named from the race's first frame: what its start allocates is no warm-up of shaders or code.
+        if (allocatedBytes > 0)
+        {
+            _namedTotal++;
+            if (_allocations.Count < NamedAllocations) _allocations.Add((_raceFrames, allocatedBytes));
+        }
         if (_raceFrames <= WarmupFrames) return;
         _drawCalls.Add(drawCalls);
         _triangles.Add(triangles);
         _cpu.Add(cpuSeconds);
         if (allocatedBytes <= 0) return;
         _allocatingFrames++;
-        if (_allocations.Count < NamedAllocations) _allocations.Add((_raceFrames, allocatedBytes));
         _worstAllocation = Math.Max(_worstAllocation, allocatedBytes);
     }
 
@@ -62,8 +68,8 @@ public sealed class RunSummary
         // Loud, so that a frame that allocates is seen and can be looked for, not only counted.
         foreach (var (frame, bytes) in _allocations)
             yield return string.Create(CultureInfo.InvariantCulture, $"race allocation: ALLOCATING FRAME {frame} of the race: {bytes} B");
-        if (_allocatingFrames > _allocations.Count)
-            yield return string.Create(CultureInfo.InvariantCulture, $"race allocation: ... and {_allocatingFrames - _allocations.Count} more allocating frames");
+        if (_namedTotal > _allocations.Count)
+            yield return string.Create(CultureInfo.InvariantCulture, $"race allocation: ... and {_namedTotal - _allocations.Count} more allocating frames");
     }
 
     private static string Name(FramePhase phase) => phase switch
