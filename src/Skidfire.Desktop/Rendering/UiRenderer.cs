@@ -73,6 +73,8 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
             int most = TextLayout.MostPieces(label.Text);
             LaidOutOf(label).Pieces.EnsureCapacity(most);
             _layout.Reserve(most);
+            // Styled now: the first rich label parsed also sets up the markup's tables.
+            _ = label.Runs;
         }
         for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
     }
