@@ -5,7 +5,8 @@ using Skidfire.Platform.Ui;
 
 namespace Skidfire.Bench;
 
-/// <summary>Frames of a menu of 40 buttons with the pointer moving over them: layout, hit-test and states.</summary>
+/// <summary>Frames of a menu of 40 buttons with the pointer moving over them: layout, hit-test and states;
+/// and a HUD's rich label (a place, "3 / 6") changing its text every frame and styled again.</summary>
 public sealed class InterfaceBench : IBench
 {
     public string Name => "interface";
@@ -28,13 +29,18 @@ public sealed class InterfaceBench : IBench
             button.AddComponent<Button>();
             button.CreateChild("Label").AddComponent<Label>().Text = $"Option {i}";
         }
+        var place = panel.CreateChild("Place").AddComponent<Label>();
+        place.RichText = true;
+        string[] places = [.. Enumerable.Range(1, 6).Select(i => $"<b>{i}</b><size=28><color=#a0a4b0> / 6</color></size>")];
         var input = InputState.Of(host);
         int frame = 0;
         void Step()
         {
             input.WritePointerPosition(new Vector2(frame * 7 % 1280, frame * 3 % 720));
+            place.Text = places[frame % places.Length];
             frame++;
             host.Frame(1f / 60f);
+            _ = place.Runs;
         }
         for (int i = 0; i < 120; i++) Step();
         var result = Measure.Run(Step, warmup: 60, samples: 600);

@@ -172,7 +172,11 @@ public static class DesktopGame
             display.AfterFrame();
 
             renderer.ViewOffset = shake.Offset(host.Clock.RealTime);
-            renderer.Preload(host.Scenes.Upcoming);
+            // The scene a load is building, else the open one (a scene opened at once, as a level from the
+            // command line is): what it draws is made and uploaded before its race, not in it.
+            var opening = host.Scenes.Upcoming ?? host.Scenes.Active;
+            renderer.Preload(opening);
+            ui.Preload(opening);
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);

@@ -6,7 +6,9 @@ namespace Skidfire.Desktop.Diagnostics;
 /// </summary>
 public sealed class FrameStats(float windowSeconds = 3f)
 {
-    private readonly Queue<float> _recent = new();
+    // Room for a few seconds of frames at several hundred a second: grown in a race, it would be the
+    // allocation the summary reports.
+    private readonly Queue<float> _recent = new(4096);
     private readonly List<float> _all = new(1 << 16);
     private float[] _scratch = new float[256];
     private float _recentSum;

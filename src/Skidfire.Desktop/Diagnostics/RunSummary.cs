@@ -15,12 +15,17 @@ public sealed class RunSummary
 
     private const int Capacity = 1 << 16;
 
+    /// <summary>Allocating frames named one by one at exit; the rest are only counted.</summary>
+    public const int NamedAllocations = 10;
+
     private readonly FrameStats[] _phases = [new(), new(), new()];
     private readonly List<int> _drawCalls = new(Capacity);
     private readonly List<int> _triangles = new(Capacity);
     private readonly FrameStats _cpu = new();
+    private readonly List<(int Frame, long Bytes)> _allocations = new(NamedAllocations);
     private long _worstAllocation;
     private int _allocatingFrames;
+    private int _namedTotal;
     private int _raceFrames;
 
     public void Add(FramePhase phase, float seconds, int drawCalls, int triangles, long allocatedBytes, float cpuSeconds = 0f)
@@ -28,6 +33,12 @@ public sealed class RunSummary
         _phases[(int)phase].Add(seconds);
         if (phase != FramePhase.Race) return;
         _raceFrames++;
+        // Named from the race's first frame: what its start allocates is no warm-up of shaders or code.
+        if (allocatedBytes > 0)
+        {
+            _namedTotal++;
+            if (_allocations.Count < NamedAllocations) _allocations.Add((_raceFrames, allocatedBytes));
+        }
         if (_raceFrames <= WarmupFrames) return;
         _drawCalls.Add(drawCalls);
         _triangles.Add(triangles);
@@ -54,6 +65,11 @@ public sealed class RunSummary
             $"race processor time: median {cpuMedian:0.00} ms per frame on all threads, p99 {cpuP99:0.00} ms");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"race allocation: {_allocatingFrames} of {_drawCalls.Count} race frames allocated, worst {_worstAllocation} B");
+        // Loud, so that a frame that allocates is seen and can be looked for, not only counted.
+        foreach (var (frame, bytes) in _allocations)
+            yield return string.Create(CultureInfo.InvariantCulture, $"race allocation: ALLOCATING FRAME {frame} of the race: {bytes} B");
+        if (_namedTotal > _allocations.Count)
+            yield return string.Create(CultureInfo.InvariantCulture, $"race allocation: ... and {_namedTotal - _allocations.Count} more allocating frames");
     }
 
     private static string Name(FramePhase phase) => phase switch

@@ -80,8 +80,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera's pose as drawn last; null before the first camera.</summary>
     public Camera3D? View => _hasView ? _view : null;
 
-    /// <summary>Uploads the meshes of a scene that is about to open (shown or not), once, so that its first
-    /// frame costs what the others do.</summary>
+    /// <summary>Makes and uploads the meshes of a scene about to open or just opened (shown or not), once,
+    /// before its first frame is drawn, so that its first frame costs what the others do.</summary>
     public void Preload(Scene? upcoming)
     {
         if (upcoming is null || upcoming == _preloaded) return;

@@ -19,6 +19,14 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
 
     private readonly TextLayout _layout = new(fonts);
     private readonly ModelViewDrawer _models = new();
+    private readonly List<TextRun> _fieldRun = [default];
+    private Scene? _preloaded;
+
+    /// <summary>Labels' laid-out states made ahead for labels first met while a race runs (pop-ups spawned
+    /// from a pool outside every scene).</summary>
+    private const int SpareLabels = 8;
+
+    private readonly Stack<LaidOut> _spare = new(SpareLabels);
 
     // Laid-out text per label, kept while the label's text, style and rect stay the same, so a still
     // interface measures and allocates nothing per frame. Weak: destroyed labels drop out by themselves.
@@ -35,11 +43,48 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         public TextAlign Align;
         public Rect Rect;
         public float Scale;
-        public readonly List<TextLayout.Piece> Pieces = [];
+        // Room for a label of a few words, so a label's first text lays out into what is there.
+        public readonly List<TextLayout.Piece> Pieces = new(8);
 
-        public bool Shows(Label label, Rect rect, float scale) =>
-            Text == label.Text && Color == label.Color && FontSize == label.FontSize && Rich == label.RichText && Bold == label.Bold
+        public bool Shows(Label label, Rect rect, float scale) => Color == label.Color && Lays(label, rect, scale);
+
+        /// <summary>Laid out as the label would be: a plain label whose colour alone changed (a fading
+        /// pop-up) is only coloured again.</summary>
+        public bool Lays(Label label, Rect rect, float scale) =>
+            Text == label.Text && FontSize == label.FontSize && Rich == label.RichText && Bold == label.Bold
             && Align == label.Align && Rect == rect && Scale == scale;
+    }
+
+    /// <summary>Makes every label's laid-out state of a scene about to open or just opened, shown or not, so that
+    /// a label first shown during a race (the HUD at the start) allocates nothing then.</summary>
+    public void Preload(Scene? upcoming)
+    {
+        if (upcoming is null || upcoming == _preloaded) return;
+        _preloaded = upcoming;
+        for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i]);
+        while (_spare.Count < SpareLabels) _spare.Push(new LaidOut());
+    }
+
+    private void Preload(SceneObject obj)
+    {
+        if (obj.GetComponent<Label>() is { } label)
+        {
+            // With room for the words of the text it was built with (the key legend's lines at the start).
+            int most = TextLayout.MostPieces(label.Text);
+            LaidOutOf(label).Pieces.EnsureCapacity(most);
+            _layout.Reserve(most);
+            // Styled now: the first rich label parsed also sets up the markup's tables.
+            _ = label.Runs;
+        }
+        for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
+    }
+
+    private LaidOut LaidOutOf(Label label)
+    {
+        if (_laidOut.TryGetValue(label, out var text)) return text;
+        text = _spare.Count > 0 ? _spare.Pop() : new LaidOut();
+        _laidOut.Add(label, text);
+        return text;
     }
 
     public void Draw(GameHost host)
@@ -148,19 +193,19 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
         float pad = 12f * s;
         var inner = new Rect(rect.X + pad, rect.Y, MathF.Max(0f, rect.Width - 2f * pad), rect.Height);
         bool empty = field.Text.Length == 0;
-        var run = new TextRun(empty ? field.Placeholder : field.Text, empty ? field.PlaceholderColor : field.TextColor, field.FontSize, Bold: false);
+        _fieldRun[0] = new TextRun(empty ? field.Placeholder : field.Text, empty ? field.PlaceholderColor : field.TextColor, field.FontSize, bold: false);
         // A field is one line: what is typed scrolls rather than wraps.
-        _layout.Layout([run], s, TextAlign.Left, inner with { Width = float.PositiveInfinity });
+        _layout.Layout(_fieldRun, s, TextAlign.Left, inner with { Width = float.PositiveInfinity });
         Raylib.BeginScissorMode((int)inner.X, (int)rect.Y, (int)MathF.Ceiling(inner.Width), (int)rect.Height);
         float caretX = inner.X;
         if (!empty)
         {
-            float before = Raylib.MeasureTextEx(fonts.Regular(field.FontSize * s), field.Text[..field.CaretPosition], field.FontSize * s, 0f).X;
+            float before = Utf8Text.Measure(fonts.Regular(field.FontSize * s), field.Text.AsSpan(0, field.CaretPosition), field.FontSize * s).X;
             float shift = MathF.Max(0f, before - inner.Width + 2f);
             for (int i = 0; i < _layout.Pieces.Count; i++)
             {
                 var p = _layout.Pieces[i];
-                Raylib.DrawTextEx(p.Font, p.Text, p.Position - new Vector2(shift, 0f), p.Size, 0f, p.Color);
+                Utf8Text.Draw(p.Font, p.Chars, p.Position - new Vector2(shift, 0f), p.Size, p.Color);
             }
             caretX = inner.X + before - shift;
         }
@@ -169,7 +214,7 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
             for (int i = 0; i < _layout.Pieces.Count; i++)
             {
                 var p = _layout.Pieces[i];
-                Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, p.Color);
+                Utf8Text.Draw(p.Font, p.Chars, p.Position, p.Size, p.Color);
             }
         }
         Raylib.EndScissorMode();
@@ -183,24 +228,26 @@ internal sealed class UiRenderer(FontSet fonts) : IDisposable
     private void DrawLabel(Label label, float s, Rect rect, float alpha)
     {
         if (label.Text.Length == 0) return;
-        if (!_laidOut.TryGetValue(label, out var text))
+        var text = LaidOutOf(label);
+        if (!text.Shows(label, rect, s) && !label.RichText && text.Lays(label, rect, s))
         {
-            text = new LaidOut();
-            _laidOut.Add(label, text);
+            var color = label.Color.ToColor();
+            for (int i = 0; i < text.Pieces.Count; i++) text.Pieces[i] = text.Pieces[i] with { Color = color };
+            text.Color = label.Color;
         }
-        if (!text.Shows(label, rect, s))
+        else if (!text.Shows(label, rect, s))
         {
             _layout.Layout(label.Runs, s, label.Align, rect);
             (text.Text, text.Color, text.FontSize, text.Rich, text.Bold, text.Align, text.Rect, text.Scale) =
                 (label.Text, label.Color, label.FontSize, label.RichText, label.Bold, label.Align, rect, s);
             text.Pieces.Clear();
             for (int i = 0; i < _layout.Pieces.Count; i++)
-                if (_layout.Pieces[i].Text != " ") text.Pieces.Add(_layout.Pieces[i]);
+                if (!_layout.Pieces[i].IsSpace) text.Pieces.Add(_layout.Pieces[i]);
         }
         for (int i = 0; i < text.Pieces.Count; i++)
         {
             var p = text.Pieces[i];
-            Raylib.DrawTextEx(p.Font, p.Text, p.Position, p.Size, 0f, Faded(p.Color, alpha));
+            Utf8Text.Draw(p.Font, p.Chars, p.Position, p.Size, Faded(p.Color, alpha));
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class SpeedDisplay : Component
 
     public int ShownKmh { get; private set; }
 
+    // The texts are made with the HUD rather than in the race's first frame.
+    protected override void OnCreate() => _ = Texts;
+
     public static int Kmh(float metresPerSecond) => Math.Clamp((int)MathF.Round(MathF.Abs(metresPerSecond) * 3.6f), 0, MostKmh);
 
     protected override void OnFrame()

@@ -40,11 +40,14 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
+        Host.Scenes.Tagged.Moved();
         obj.MoveToScene(this);
         _roots.Add(obj);
     }
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
 
     /// <summary>Called once the scene's content is built: every object goes live in content order.</summary>
     internal void GoLive()

@@ -16,6 +16,7 @@ public sealed class SceneManager
         _host = host;
         _buildList = [.. buildList];
         LoadSeconds = loadSeconds;
+        Tagged = new TagIndex(this);
         Kept = new Scene(host, "Kept", -1);
         Kept.GoLive();
         Active = new Scene(host, "", -1);
@@ -63,17 +64,14 @@ public sealed class SceneManager
     }
 
     /// <summary>The first active object with the tag, in content order.</summary>
-    public SceneObject? FindWithTag(string tag) => Find(static (o, t) => o.Tag == t, tag);
+    public SceneObject? FindWithTag(string tag) => Tagged.InOrder(tag, out int open) is { } found && open > 0 ? found[0] : null;
 
     /// <summary>Every active object with the tag, in content order, into <paramref name="results"/>.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         results.Clear();
-        for (int s = 0; s < OpenSceneCount; s++)
-        {
-            var roots = OpenScene(s).Roots;
-            for (int r = 0; r < roots.Count; r++) Collect(roots[r], tag, results);
-        }
+        if (Tagged.InOrder(tag, out int open) is not { } found) return;
+        for (int i = 0; i < open; i++) results.Add(found[i]);
     }
 
     /// <summary>The first active object with the name, in content order.</summary>
@@ -102,6 +100,8 @@ public sealed class SceneManager
 
     /// <summary>The open scene at <paramref name="i"/>: 0 the active one, 1 the one of kept objects.</summary>
     public Scene OpenScene(int i) => i == 0 ? Active : Kept;
+
+    internal TagIndex Tagged { get; }
 
     /// <summary>An asynchronous load has begun and not yet opened its scene.</summary>
     public bool IsLoading => _loads.Count > 0;
@@ -143,6 +143,7 @@ public sealed class SceneManager
     {
         Active.DestroyAll();
         Active = prepared ?? Prepare(index);
+        Tagged.Moved();
         // A scene starts from the seed's first number and from fresh shapes, so a scene played again plays as it did.
         _host.Random.Restart();
         _host.Physics?.SceneChanged();
@@ -177,13 +178,6 @@ public sealed class SceneManager
         for (int i = 0; i < o.ChildCount; i++)
             if (FindIn(o.GetChild(i), match, value) is { } found) return found;
         return null;
-    }
-
-    private static void Collect(SceneObject o, string tag, List<SceneObject> results)
-    {
-        if (!o.ActiveInHierarchy) return;
-        if (o.Tag == tag) results.Add(o);
-        for (int i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), tag, results);
     }
 
     private static T? FindComponentIn<T>(SceneObject o) where T : class

@@ -14,17 +14,31 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private string _tag;
 
     internal SceneObject(Scene scene, string name, string tag)
     {
         Scene = scene;
         Name = name;
-        Tag = tag;
+        _tag = tag;
         Transform = new Transform(this);
+        Tags.Know(tag);
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; }
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            Tags.Know(value);
+            if (_activeInHierarchy) Tags.Remove(this);
+            _tag = value;
+            if (_activeInHierarchy) Tags.Add(this);
+        }
+    }
+
     public Transform Transform { get; }
     public Scene Scene { get; private set; }
     public GameHost Host => Scene.Host;
@@ -41,6 +55,12 @@ public sealed class SceneObject
 
     /// <summary>On the root of an object a pooled template made: how to make it new again.</summary>
     internal PooledInstance? Pooled { get; set; }
+
+    /// <summary>The list of its tag's active objects this object is in (see <see cref="TagIndex"/>), and where.</summary>
+    internal TagIndex.Tagged? TagList { get; set; }
+    internal int TagSlot { get; set; }
+
+    private TagIndex Tags => Scene.Host.Scenes.Tagged;
 
     public void SetActive(bool active)
     {
@@ -117,7 +137,7 @@ public sealed class SceneObject
     {
         bool now = _activeSelf && !IsDestroyed && (Parent?._activeInHierarchy ?? true);
         if (now == _activeInHierarchy) return;
-        _activeInHierarchy = now;
+        SetActiveInHierarchy(now);
         // By index: a creation moment may add components, which the activation then reaches too.
         if (IsLive)
         {
@@ -142,7 +162,7 @@ public sealed class SceneObject
 
     internal void InitialiseHierarchyFlag()
     {
-        _activeInHierarchy = _activeSelf && (Parent?._activeInHierarchy ?? true);
+        SetActiveInHierarchy(_activeSelf && (Parent?._activeInHierarchy ?? true));
         for (int i = 0; i < ChildCount; i++) GetChild(i).InitialiseHierarchyFlag();
     }
 
@@ -150,6 +170,7 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
+        Tags.Moved();
         if (Transform.Parent is { } parent) parent.RemoveChild(Transform);
         else Scene.RemoveRoot(this);
         Transform.ClearParent();
@@ -168,7 +189,7 @@ public sealed class SceneObject
         for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyNow();
         bool wasActive = _activeInHierarchy;
         IsDestroyed = true;
-        _activeInHierarchy = false;
+        SetActiveInHierarchy(false);
         foreach (var c in _components)
         {
             if (IsLive && wasActive) Host.Lifecycle.Deactivate(c, objectDeactivated: true);
@@ -184,13 +205,21 @@ public sealed class SceneObject
     {
         Scene = scene;
         Name = name;
-        Tag = tag;
+        SetActiveInHierarchy(false);
+        _tag = tag;
         _activeSelf = activeSelf;
-        _activeInHierarchy = false;
         IsLive = false;
     }
 
     internal void Revive() => IsDestroyed = false;
+
+    private void SetActiveInHierarchy(bool active)
+    {
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        if (active) Tags.Add(this);
+        else Tags.Remove(this);
+    }
 
     internal void DispatchTriggerEntered(SceneObject other)
     {

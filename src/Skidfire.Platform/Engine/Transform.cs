@@ -114,6 +114,8 @@ public sealed class Transform
 
     internal void RemoveChild(Transform child) => _children.Remove(child);
 
+    internal int IndexOfChild(Transform child) => _children.IndexOf(child);
+
     /// <summary>A pooled object's transform back as its template built it: under <paramref name="parent"/>
     /// (appended to its children) with the built local pose.</summary>
     internal void Rebuild(Transform? parent, Vector3 position, Quaternion rotation, Vector3 scale)

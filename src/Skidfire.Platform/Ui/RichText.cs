@@ -1,6 +1,5 @@
 using System.Collections.Frozen;
 using System.Globalization;
-using System.Text;
 using Skidfire.Platform.Graphics;
 
 namespace Skidfire.Platform.Ui;
@@ -9,6 +8,7 @@ namespace Skidfire.Platform.Ui;
 /// Splits markup into plain runs. Understood: &lt;color=#rrggbb[aa]&gt; or a basic colour name,
 /// &lt;b&gt;, &lt;size=N&gt; (reference pixels) and their closing tags; tags nest. Anything else in angle
 /// brackets, and a closing tag with nothing open, stays as text, so a stray "&lt;" never eats a message.
+/// Each run is a slice of the markup, and parsing allocates nothing once its lists have grown.
 /// </summary>
 public static class RichText
 {
@@ -24,37 +24,54 @@ public static class RichText
         ["grey"] = new(128, 128, 128),
     }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
+    private static readonly FrozenDictionary<string, Rgba>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan =
+        Named.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    // The open colours and sizes of the parse under way; parsing runs on the interface's thread.
+    [ThreadStatic] private static Stack<Rgba>? t_colors;
+    [ThreadStatic] private static Stack<float>? t_sizes;
+
+    private enum Change
+    {
+        None,
+        Bold,
+        EndBold,
+        Color,
+        EndColor,
+        Size,
+        EndSize,
+    }
+
     public static void Parse(string text, Rgba color, float fontSize, List<TextRun> runs)
     {
         runs.Clear();
-        var colors = new Stack<Rgba>();
-        var sizes = new Stack<float>();
-        int bold = 0;
-        var current = new StringBuilder();
-        void Flush()
-        {
-            if (current.Length == 0) return;
-            runs.Add(new TextRun(current.ToString(), colors.Count > 0 ? colors.Peek() : color, sizes.Count > 0 ? sizes.Peek() : fontSize, bold > 0));
-            current.Clear();
-        }
-
+        var colors = t_colors ??= new Stack<Rgba>();
+        var sizes = t_sizes ??= new Stack<float>();
+        colors.Clear();
+        sizes.Clear();
+        int bold = 0, runStart = 0;
         for (int i = 0; i < text.Length; i++)
         {
             int close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
-            if (close < 0)
+            if (close < 0) continue;
+            var change = What(text.AsSpan(i + 1, close - i - 1), bold > 0, colors.Count > 0, sizes.Count > 0, out var tagColor, out float tagSize);
+            if (change == Change.None) continue;
+            if (i > runStart)
+                runs.Add(new TextRun(text, runStart, i - runStart, colors.Count > 0 ? colors.Peek() : color, sizes.Count > 0 ? sizes.Peek() : fontSize, bold > 0));
+            switch (change)
             {
-                current.Append(text[i]);
-                continue;
-            }
-            string tag = text[(i + 1)..close];
-            if (!Apply(tag, colors, sizes, ref bold, Flush))
-            {
-                current.Append(text[i]);
-                continue;
+                case Change.Bold: bold++; break;
+                case Change.EndBold: bold--; break;
+                case Change.Color: colors.Push(tagColor); break;
+                case Change.EndColor: colors.Pop(); break;
+                case Change.Size: sizes.Push(tagSize); break;
+                case Change.EndSize: sizes.Pop(); break;
             }
             i = close;
+            runStart = close + 1;
         }
-        Flush();
+        if (text.Length > runStart)
+            runs.Add(new TextRun(text, runStart, text.Length - runStart, colors.Count > 0 ? colors.Peek() : color, sizes.Count > 0 ? sizes.Peek() : fontSize, bold > 0));
     }
 
     /// <summary>The text with every understood tag removed.</summary>
@@ -65,40 +82,19 @@ public static class RichText
         return string.Concat(runs.Select(r => r.Text));
     }
 
-    private static bool Apply(string tag, Stack<Rgba> colors, Stack<float> sizes, ref int bold, Action flush)
+    /// <summary>What a tag (the text between its brackets) changes; <see cref="Change.None"/> when it is not
+    /// understood, or closes what is not open.</summary>
+    private static Change What(ReadOnlySpan<char> tag, bool inBold, bool inColor, bool inSize, out Rgba color, out float size)
     {
-        switch (tag)
-        {
-            case "b":
-                flush();
-                bold++;
-                return true;
-            case "/b" when bold > 0:
-                flush();
-                bold--;
-                return true;
-            case "/color" when colors.Count > 0:
-                flush();
-                colors.Pop();
-                return true;
-            case "/size" when sizes.Count > 0:
-                flush();
-                sizes.Pop();
-                return true;
-        }
-        if (ColorTag(tag, out var c))
-        {
-            flush();
-            colors.Push(c);
-            return true;
-        }
-        if (SizeTag(tag, out float size))
-        {
-            flush();
-            sizes.Push(size);
-            return true;
-        }
-        return false;
+        color = default;
+        size = 0f;
+        if (tag is "b") return Change.Bold;
+        if (tag is "/b") return inBold ? Change.EndBold : Change.None;
+        if (tag is "/color") return inColor ? Change.EndColor : Change.None;
+        if (tag is "/size") return inSize ? Change.EndSize : Change.None;
+        if (ColorTag(tag, out color)) return Change.Color;
+        if (SizeTag(tag, out size)) return Change.Size;
+        return Change.None;
     }
 
     /// <summary>Length of the understood tag that starts at <paramref name="index"/>, brackets included; 0 if none.</summary>
@@ -107,35 +103,27 @@ public static class RichText
         if (text[index] != '<') return 0;
         int close = text.IndexOf('>', index + 1);
         if (close < 0) return 0;
-        string tag = text[(index + 1)..close];
+        var tag = text.AsSpan(index + 1, close - index - 1);
         bool known = tag is "b" or "/b" or "/color" or "/size" || ColorTag(tag, out _) || SizeTag(tag, out _);
         return known ? close - index + 1 : 0;
     }
 
-    private static bool ColorTag(string tag, out Rgba color)
+    private static bool ColorTag(ReadOnlySpan<char> tag, out Rgba color)
     {
         color = default;
         return tag.StartsWith("color=", StringComparison.Ordinal) && TryColor(tag[6..].Trim('"'), out color);
     }
 
-    private static bool SizeTag(string tag, out float size)
+    private static bool SizeTag(ReadOnlySpan<char> tag, out float size)
     {
         size = 0f;
         return tag.StartsWith("size=", StringComparison.Ordinal)
             && float.TryParse(tag[5..].Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out size) && size > 0f;
     }
 
-    private static bool TryColor(string value, out Rgba color)
+    private static bool TryColor(ReadOnlySpan<char> value, out Rgba color)
     {
-        if (Named.TryGetValue(value, out color)) return true;
-        try
-        {
-            color = Rgba.Parse(value);
-            return value.StartsWith('#');
-        }
-        catch (FormatException)
-        {
-            return false;
-        }
+        if (NamedBySpan.TryGetValue(value, out color)) return true;
+        return value.StartsWith('#') && Rgba.TryParse(value, out color);
     }
 }

@@ -102,7 +102,20 @@ public sealed partial class UiSystem : IFrameSystem
 
     internal void AddCanvas(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        // Room in the draw list for every object of the canvas, shown or not, so that a panel first
+        // shown in a race (the HUD at the start signal) adds no room then.
+        int objects = 0;
+        foreach (var c in _canvases) objects += Count(c.SceneObject);
+        _nodes.EnsureCapacity(objects);
+    }
+
+    private static int Count(SceneObject obj)
+    {
+        int count = 1;
+        for (int i = 0; i < obj.ChildCount; i++) count += Count(obj.GetChild(i));
+        return count;
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
