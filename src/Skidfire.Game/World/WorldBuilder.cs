@@ -112,6 +112,7 @@ public static class WorldBuilder
             renderer.CastsShadows = false;
             count++;
             if (walled || !land.Raised || !NearRoad(land, terrain)) continue;
+            chunk.Transform.ReserveChildren(CourseBuilder.StruckRoom);
             var collider = chunk.AddComponent<MeshCollider>();
             collider.Mesh = land.Mesh;
             collider.Friction = 0.6f;
@@ -138,6 +139,7 @@ public static class WorldBuilder
     {
         if (kit.Data.Collider == KitCollider.None) return;
         var obj = world.CreateChild("SceneryCollider");
+        obj.Transform.ReserveChildren(CourseBuilder.StruckRoom);
         obj.Transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw));
         float height = kit.Height * p.Scale;
         if (kit.Data.Collider == KitCollider.Trunk)
