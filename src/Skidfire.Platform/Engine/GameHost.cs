@@ -115,12 +115,12 @@ public sealed class GameHost : IDisposable
         return obj;
     }
 
-    /// <summary>Builds <paramref name="count"/> objects of a pooled template ahead of need, outside every
-    /// scene and with no moments run, so that its first spawns in a running game allocate nothing.</summary>
+    /// <summary>Builds objects of a pooled template ahead of need until <paramref name="count"/> of them wait,
+    /// outside every scene and with no moments run, so that its first spawns in a running game allocate nothing.</summary>
     public void Prewarm(Template template, int count)
     {
         if (!template.Pooled) throw new ArgumentException($"Template '{template.Name}' is not pooled.", nameof(template));
-        for (int i = 0; i < count; i++)
+        for (int i = Pool.WaitingOf(template); i < count; i++)
         {
             var obj = Build(template, parent: null, reuse: false);
             obj.DetachFromParent();

@@ -18,6 +18,8 @@ internal sealed class TemplatePool
     public PooledInstance? Take(Template template) =>
         _waiting.TryGetValue(template, out var stack) && stack.Count > 0 ? stack.Pop() : null;
 
+    public int WaitingOf(Template template) => _waiting.TryGetValue(template, out var stack) ? stack.Count : 0;
+
     public void Return(PooledInstance instance) => _returned.Add(instance);
 
     /// <summary>An instance as built, waiting for its first spawn.</summary>
