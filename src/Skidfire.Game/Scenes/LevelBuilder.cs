@@ -58,6 +58,7 @@ internal static class LevelBuilder
         for (int i = 0; i < data.PickupRowFractions.Count; i++)
             PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, boxes);
         kit.KeepSpares(scene.Host);
+        scene.Host.Invocations.Prepare<InstantiateNewObjectAtSamePosition>(nameof(InstantiateNewObjectAtSamePosition.InstantiateNewObject));
         var failZones = FailZonesOf(course, data);
         foreach (var box in failZones) FailZone(root, box);
 

@@ -67,13 +67,25 @@ public sealed class InvocationScheduler
         _pending.RemoveAll(static p => p.Cancelled);
     }
 
+    /// <summary>Finds <typeparamref name="T"/>'s method <paramref name="methodName"/> now, as a scene or a pool
+    /// is built, so that its first delayed call in a running game allocates nothing (making the call for a
+    /// type first met at run time costs the native build some 20 KB).</summary>
+    public void Prepare<[DynamicallyAccessedMembers(Component.Reflected)] T>(string methodName) where T : Component
+    {
+        if (_methods.ContainsKey((typeof(T), methodName))) return;
+        var info = Find(typeof(T), methodName) ?? throw new ArgumentException($"{typeof(T).Name} has no method '{methodName}' to invoke", nameof(methodName));
+        _methods[(typeof(T), methodName)] = Open<T>(info);
+    }
+
     private Action<Component>? Resolve([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name)
     {
         if (_methods.TryGetValue((type, name), out var cached)) return cached;
-        var info = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (info is null) return null;
+        if (Find(type, name) is not { } info) return null;
         return _methods[(type, name)] = CallerOf(info);
     }
+
+    private static MethodInfo? Find([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 
     private static readonly MethodInfo OpenCall = typeof(InvocationScheduler).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
 

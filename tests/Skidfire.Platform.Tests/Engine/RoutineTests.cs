@@ -194,9 +194,12 @@ public class RoutineTests
         Assert.Equal(["inherited", "hidden", "invoked"], w.Done);
         Assert.Contains(host.Log.Lines, l => l.Contains("invocation on Waiter failed") && l.Contains("boom"));
 
-        // Called again through what the first calls found.
+        // Called again through what the first calls found, or through what was found ahead.
+        host.Invocations.Prepare<Waiter>(nameof(Waiter.Other));
         w.InvokeLater("Hidden", 0f);
+        w.InvokeLater(nameof(Waiter.Other), 0f);
         host.Step();
-        Assert.Equal("hidden", w.Done[^1]);
+        Assert.Equal(["hidden", "other"], w.Done[^2..]);
+        Assert.Throws<ArgumentException>(() => host.Invocations.Prepare<Waiter>("NoSuchMethod"));
     }
 }

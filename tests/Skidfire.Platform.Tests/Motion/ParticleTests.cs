@@ -151,5 +151,15 @@ public sealed class ParticleTests
         m.Step();
         Assert.NotSame(first.Pool, second.Pool);
         Assert.All(new[] { first, second }, e => Assert.True(e.Pool!.Capacity >= 62 && e.LiveCount == 60));
+
+        // In its next life an effect takes one of those pools again rather than making one.
+        var made = new[] { first.Pool, second.Pool };
+        m.Host.Destroy(first.SceneObject);
+        m.Host.Destroy(second.SceneObject);
+        m.StepSeconds(1f);
+        var again = m.Host.Spawn(blast, Vector3.Zero, Quaternion.Identity).GetComponent<ParticleEmitter>()!;
+        m.Step();
+        Assert.Contains(again, new[] { first, second });
+        Assert.Contains(again.Pool, made);
     }
 }
