@@ -87,6 +87,8 @@ internal sealed class SceneRenderer : IDisposable
         if (upcoming is null || upcoming == _preloaded) return;
         _preloaded = upcoming;
         for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i]);
+        // Weapons and effects waiting in their pools are first drawn in the race.
+        foreach (var waiting in upcoming.Host.PooledWaiting) Preload(waiting);
     }
 
     private void Preload(SceneObject obj)

@@ -129,6 +129,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>The objects of pooled templates waiting outside every scene, for a renderer to make what
+    /// they draw before the race that spawns them.</summary>
+    public IEnumerable<SceneObject> PooledWaiting => Pool.Waiting();
+
     /// <summary>Destroys <paramref name="target"/> and its children at the end of this frame, or after
     /// <paramref name="seconds"/> of scaled time.</summary>
     public void Destroy(SceneObject target, float seconds = 0f)
