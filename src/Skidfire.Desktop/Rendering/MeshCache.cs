@@ -14,7 +14,6 @@ internal sealed class MeshCache : IDisposable
     private const int UnusedFramesBeforeRelease = 600;
 
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshData> _stale = [];
     private long _frame;
     private Scene? _scene;
     private long _sceneSince;
@@ -48,14 +47,13 @@ internal sealed class MeshCache : IDisposable
             _sceneSince = _frame;
         }
         if (_frame % 120 != 0) return;
+        // Removing while walking is allowed for a dictionary, and needs no list of its own.
         foreach (var (data, gpu) in _meshes)
-            if (gpu.LastUsed < _sceneSince && _frame - gpu.LastUsed > UnusedFramesBeforeRelease) _stale.Add(data);
-        foreach (var data in _stale)
         {
-            _meshes[data].Unload();
+            if (gpu.LastUsed >= _sceneSince || _frame - gpu.LastUsed <= UnusedFramesBeforeRelease) continue;
+            gpu.Unload();
             _meshes.Remove(data);
         }
-        _stale.Clear();
     }
 
     public void Dispose()
