@@ -37,6 +37,10 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Makes the mesh for a scene about to open: kept while that scene is open, drawn or not (a
+    /// weapon first shot long after the scene's frames began, an icon first shown).</summary>
+    public void Preload(MeshData data, Scene upcoming) => Get(data).MadeFor = upcoming;
+
     /// <summary>Once a frame, after drawing.</summary>
     public void EndFrame(Scene active)
     {
@@ -50,7 +54,7 @@ internal sealed class MeshCache : IDisposable
         // Removing while walking is allowed for a dictionary, and needs no list of its own.
         foreach (var (data, gpu) in _meshes)
         {
-            if (gpu.LastUsed >= _sceneSince || _frame - gpu.LastUsed <= UnusedFramesBeforeRelease) continue;
+            if (gpu.LastUsed >= _sceneSince || _frame - gpu.LastUsed <= UnusedFramesBeforeRelease || gpu.MadeFor == active) continue;
             gpu.Unload();
             _meshes.Remove(data);
         }
