@@ -21,6 +21,10 @@ public static class CourseBuilder
     /// <summary>The road and its sides are drawn in squares this wide, so that only the squares in view cost anything.</summary>
     private const float DrawSquareM = 80f;
 
+    /// <summary>Children a solid part of the course or world has room for beyond its own: the effects a
+    /// weapon leaves on what it strikes, so that the first impact on it allocates nothing.</summary>
+    public const int StruckRoom = 2;
+
     /// <param name="groundPlane">Draws the plain ground plane; false when the caller brings its own land.</param>
     public static Course Build(Scene scene, string name, CourseData data, Transform? parent = null, bool groundPlane = true) =>
         Build(scene, name, Make(name, data), parent, groundPlane);
@@ -43,6 +47,7 @@ public static class CourseBuilder
             plane.CastsShadows = false;
         }
         var floor = root.CreateChild("GroundCollider");
+        floor.Transform.ReserveChildren(StruckRoom);
         var box = floor.AddComponent<BoxCollider>();
         box.Size = new Vector3(max.X - min.X, 2f, max.Z - min.Z);
         box.Center = new Vector3((min.X + max.X) * 0.5f, parts.GroundY - 1f, (min.Z + max.Z) * 0.5f);
@@ -101,6 +106,7 @@ public static class CourseBuilder
             renderer.Pattern = part.Pattern;
         }
         if (part.Collides is not { } mesh) return;
+        obj.Transform.ReserveChildren(StruckRoom);
         var collider = obj.AddComponent<MeshCollider>();
         collider.Mesh = mesh;
         collider.Friction = part.Friction;

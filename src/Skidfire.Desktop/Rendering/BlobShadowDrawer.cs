@@ -10,7 +10,8 @@ namespace Skidfire.Desktop.Rendering;
 /// </summary>
 internal sealed class BlobShadowDrawer : IDisposable
 {
-    private readonly List<(Matrix4x4 World, Vector2 Size, float Darkness)> _blobs = [];
+    // Room for a full grid's cars and more, so that gathering them never allocates.
+    private readonly List<(Matrix4x4 World, Vector2 Size, float Darkness)> _blobs = new(64);
     private readonly Texture2D _disc = SoftDisc.Load(0.1f);
 
     public void Clear() => _blobs.Clear();

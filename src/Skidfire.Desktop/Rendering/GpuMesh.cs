@@ -1,3 +1,4 @@
+using Skidfire.Platform.Engine;
 using System.Numerics;
 using Raylib_cs;
 using Skidfire.Platform.Graphics;
@@ -20,6 +21,9 @@ internal sealed class GpuMesh
     public Vector3 Center { get; }
     public float Radius { get; }
     public long LastUsed { get; set; }
+
+    /// <summary>The scene it was made ahead for, whose meshes stay while it is open even if not yet drawn.</summary>
+    public Scene? MadeFor { get; set; }
 
     public static unsafe GpuMesh Upload(MeshData data)
     {

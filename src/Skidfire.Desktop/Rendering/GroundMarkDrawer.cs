@@ -11,7 +11,8 @@ namespace Skidfire.Desktop.Rendering;
 /// </summary>
 internal sealed class GroundMarkDrawer : IDisposable
 {
-    private readonly List<GroundMarks> _sets = [];
+    // Made with room, so that the first skid of a race allocates nothing.
+    private readonly List<GroundMarks> _sets = new(8);
     // Read along its middle row only: opaque in the middle of a track, clear at both edges.
     private readonly Texture2D _edge = SoftDisc.Load(0.35f);
 

@@ -14,7 +14,6 @@ internal sealed class MeshCache : IDisposable
     private const int UnusedFramesBeforeRelease = 600;
 
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshData> _stale = [];
     private long _frame;
     private Scene? _scene;
     private long _sceneSince;
@@ -38,6 +37,10 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Makes the mesh for a scene about to open: kept while that scene is open, drawn or not (a
+    /// weapon first shot long after the scene's frames began, an icon first shown).</summary>
+    public void Preload(MeshData data, Scene upcoming) => Get(data).MadeFor = upcoming;
+
     /// <summary>Once a frame, after drawing.</summary>
     public void EndFrame(Scene active)
     {
@@ -48,14 +51,13 @@ internal sealed class MeshCache : IDisposable
             _sceneSince = _frame;
         }
         if (_frame % 120 != 0) return;
+        // Removing while walking is allowed for a dictionary, and needs no list of its own.
         foreach (var (data, gpu) in _meshes)
-            if (gpu.LastUsed < _sceneSince && _frame - gpu.LastUsed > UnusedFramesBeforeRelease) _stale.Add(data);
-        foreach (var data in _stale)
         {
-            _meshes[data].Unload();
+            if (gpu.LastUsed >= _sceneSince || _frame - gpu.LastUsed <= UnusedFramesBeforeRelease || gpu.MadeFor == active) continue;
+            gpu.Unload();
             _meshes.Remove(data);
         }
-        _stale.Clear();
     }
 
     public void Dispose()

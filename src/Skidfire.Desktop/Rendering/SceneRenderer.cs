@@ -86,19 +86,21 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (upcoming is null || upcoming == _preloaded) return;
         _preloaded = upcoming;
-        for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i]);
+        for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i], upcoming);
+        // Weapons and effects waiting in their pools are first drawn in the race.
+        foreach (var waiting in upcoming.Host.PooledWaiting) Preload(waiting, upcoming);
     }
 
-    private void Preload(SceneObject obj)
+    private void Preload(SceneObject obj, Scene upcoming)
     {
         foreach (var component in obj.Components)
             if (component is MeshRenderer { Mesh: { } data } renderer)
             {
-                _meshes.Get(data);
+                _meshes.Preload(data, upcoming);
                 // Far stand-ins too: made on first use, they would otherwise all be made in the first frame.
-                if (renderer.FarMesh is { } far) _meshes.Get(far);
+                if (renderer.FarMesh is { } far) _meshes.Preload(far, upcoming);
             }
-        for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i));
+        for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i), upcoming);
     }
 
     /// <summary>Shadow pass and, when supersampling, the whole world into the large target.</summary>

@@ -19,6 +19,7 @@ namespace Skidfire.Game.Scenes;
 public sealed class PickupBoxKit
 {
     public const float VolumeM = 1.8f;
+    private const int SparesEach = 4;
 
     private readonly Dictionary<string, Template> _boxes = [];
 
@@ -70,8 +71,14 @@ public sealed class PickupBoxKit
         if (host.Find<PickupBoxKit>() is { } kit) return kit;
         kit = new PickupBoxKit(PickupBoxLook.Load(host.Get<ContentFolder>()));
         host.Register(kit);
-        foreach (var template in kit._boxes.Values) host.Prewarm(template, 2);
         return kit;
+    }
+
+    /// <summary>Boxes of each kind kept waiting beyond those placed: a respawn draws its kind at random, and
+    /// one that found none waiting would build a box in the middle of the race.</summary>
+    public void KeepSpares(GameHost host)
+    {
+        foreach (var template in _boxes.Values) host.Prewarm(template, SparesEach);
     }
 
     /// <summary>The box templates carrying <paramref name="tags"/> ("MissileBox", "BombBox", "ElectricBox", "NitroBox"), in their order.</summary>

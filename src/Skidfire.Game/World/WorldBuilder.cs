@@ -127,6 +127,7 @@ public static class WorldBuilder
         renderer.Pattern = SurfacePattern.Ground;
         renderer.CastsShadows = false;
         if (!collides) return;
+        chunk.Transform.ReserveChildren(CourseBuilder.StruckRoom);
         var collider = chunk.AddComponent<MeshCollider>();
         collider.Mesh = land.Mesh;
         collider.Friction = 0.6f;
@@ -143,6 +144,7 @@ public static class WorldBuilder
     private static void AddCollider(SceneObject world, SceneryKits.Kit kit, Placement p)
     {
         var obj = world.CreateChild("SceneryCollider");
+        obj.Transform.ReserveChildren(CourseBuilder.StruckRoom);
         obj.Transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw));
         float height = kit.Height * p.Scale;
         if (kit.Data.Collider == KitCollider.Trunk)

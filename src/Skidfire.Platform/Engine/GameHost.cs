@@ -115,12 +115,12 @@ public sealed class GameHost : IDisposable
         return obj;
     }
 
-    /// <summary>Builds <paramref name="count"/> objects of a pooled template ahead of need, outside every
-    /// scene and with no moments run, so that its first spawns in a running game allocate nothing.</summary>
+    /// <summary>Builds objects of a pooled template ahead of need until <paramref name="count"/> of them wait,
+    /// outside every scene and with no moments run, so that its first spawns in a running game allocate nothing.</summary>
     public void Prewarm(Template template, int count)
     {
         if (!template.Pooled) throw new ArgumentException($"Template '{template.Name}' is not pooled.", nameof(template));
-        for (int i = 0; i < count; i++)
+        for (int i = Pool.WaitingOf(template); i < count; i++)
         {
             var obj = Build(template, parent: null, reuse: false);
             obj.DetachFromParent();
@@ -128,6 +128,10 @@ public sealed class GameHost : IDisposable
             foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) Lifecycle.Know(c);
         }
     }
+
+    /// <summary>The objects of pooled templates waiting outside every scene, for a renderer to make what
+    /// they draw before the race that spawns them.</summary>
+    public IEnumerable<SceneObject> PooledWaiting => Pool.Waiting();
 
     /// <summary>Destroys <paramref name="target"/> and its children at the end of this frame, or after
     /// <paramref name="seconds"/> of scaled time.</summary>
@@ -170,9 +174,10 @@ public sealed class GameHost : IDisposable
             template.Build(obj);
             if (template.Pooled)
             {
-                _ = new PooledInstance(template, obj, Pool.FieldsByType);
-                // Reused all race long: what its first time in the game would make is made now.
+                // Reused all race long: what its first time in the game would make is made now, before the
+                // snapshot, so that what a component notes of it is there again in each new life.
                 foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) c.Prepare();
+                _ = new PooledInstance(template, obj, Pool.FieldsByType);
             }
             return obj;
         }

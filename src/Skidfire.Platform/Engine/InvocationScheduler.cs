@@ -67,16 +67,40 @@ public sealed class InvocationScheduler
         _pending.RemoveAll(static p => p.Cancelled);
     }
 
+    /// <summary>Finds <typeparamref name="T"/>'s method <paramref name="methodName"/> now, as a scene or a pool
+    /// is built, so that its first delayed call in a running game allocates nothing (making the call for a
+    /// type first met at run time costs the native build some 20 KB).</summary>
+    public void Prepare<[DynamicallyAccessedMembers(Component.Reflected)] T>(string methodName) where T : Component
+    {
+        if (_methods.ContainsKey((typeof(T), methodName))) return;
+        var info = Find(typeof(T), methodName) ?? throw new ArgumentException($"{typeof(T).Name} has no method '{methodName}' to invoke", nameof(methodName));
+        _methods[(typeof(T), methodName)] = Open<T>(info);
+    }
+
     private Action<Component>? Resolve([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name)
     {
         if (_methods.TryGetValue((type, name), out var cached)) return cached;
-        var info = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (info is null) return null;
-        return _methods[(type, name)] = Caller(info);
+        if (Find(type, name) is not { } info) return null;
+        return _methods[(type, name)] = CallerOf(info);
     }
 
-    // Apart from Resolve: a lambda there would make its closure on every call, cached or not.
-    private static Action<Component> Caller(MethodInfo info) => c => info.Invoke(c, null);
+    private static MethodInfo? Find([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+
+    private static readonly MethodInfo OpenCall = typeof(InvocationScheduler).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // A delegate straight to the method, not a reflection call: reflection would allocate on every call,
+    // and under the JIT build code for the method at its second call, in the middle of a race.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Made over component types only, which are reference types, so the shared code of Open is used.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "Open's type parameter asks nothing of the type.")]
+    private static Action<Component> CallerOf(MethodInfo info) =>
+        (Action<Component>)OpenCall.MakeGenericMethod(info.DeclaringType!).Invoke(null, [info])!;
+
+    private static Action<Component> Open<T>(MethodInfo info) where T : Component
+    {
+        var call = info.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
 
     /// <summary>A value, so that scheduling (a box asking for its replacement, a mine's expiry) allocates nothing.</summary>
     private readonly record struct Pending(Component Owner, Action<Component> Method, double Due, long Frame, long Order, bool Cancelled = false);

@@ -18,6 +18,14 @@ internal sealed class TemplatePool
     public PooledInstance? Take(Template template) =>
         _waiting.TryGetValue(template, out var stack) && stack.Count > 0 ? stack.Pop() : null;
 
+    public IEnumerable<SceneObject> Waiting()
+    {
+        foreach (var (_, stack) in _waiting)
+            foreach (var instance in stack) yield return instance.Root;
+    }
+
+    public int WaitingOf(Template template) => _waiting.TryGetValue(template, out var stack) ? stack.Count : 0;
+
     public void Return(PooledInstance instance) => _returned.Add(instance);
 
     /// <summary>An instance as built, waiting for its first spawn.</summary>

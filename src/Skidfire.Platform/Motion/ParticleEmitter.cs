@@ -33,6 +33,9 @@ public sealed class ParticleEmitter : Component
     internal bool Played { get; set; }
     internal int PendingBurst { get; set; }
 
+    /// <summary>A pooled effect's, for which pools are made ahead.</summary>
+    internal bool Reserved { get; set; }
+
     /// <summary>Whether its pool was sized for it since it attached.</summary>
     internal bool Sized { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class ParticlePool
 
     public bool IsOrphan { get; internal set; }
 
+    /// <summary>Made ahead for a pooled effect, and kept for such effects.</summary>
+    internal bool Reserved { get; init; }
+
     public Vector3 WorldPosition(in Particle p) => Style.Space == ParticleSpace.Local ? Vector3.Transform(p.Position, Origin) : p.Position;
 
     public float SizeOf(in Particle p) => Style.StartSize + (Style.EndSize - Style.StartSize) * p.Progress;

@@ -14,6 +14,9 @@ public sealed class ParticleWorld
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<ParticlePool> _pools = [];
     private readonly List<ParticlePool> _free = [];
+    // Made ahead for pooled effects, kept from the emitters that go live with a scene, which would
+    // otherwise take them all before the race and leave the first explosion to make its own.
+    private readonly List<ParticlePool> _reserved = [];
 
     // Particles draw from a source of their own, so how many the quality level allows never shifts the
     // game's own random draws.
@@ -52,7 +55,7 @@ public sealed class ParticleWorld
             if (!pool.IsOrphan || pool.Count > 0) continue;
             _pools[i] = _pools[^1];
             _pools.RemoveAt(_pools.Count - 1);
-            _free.Add(pool);
+            (pool.Reserved ? _reserved : _free).Add(pool);
         }
     }
 
@@ -61,7 +64,7 @@ public sealed class ParticleWorld
         if (emitter.Pool is not null) return;
         var settings = ParticleSettings.Of(_host);
         int peak = Peak(emitter, settings);
-        var pool = TakeFree(peak) ?? new ParticlePool(emitter.Style);
+        var pool = (emitter.Reserved ? TakeFree(_reserved, peak) : null) ?? TakeFree(_free, peak) ?? new ParticlePool(emitter.Style);
         pool.Reset(emitter.Style, peak);
         emitter.Pool = pool;
         emitter.Sized = false;
@@ -72,10 +75,11 @@ public sealed class ParticleWorld
     /// <summary>A free pool with room for <paramref name="emitter"/>, for an effect that is spawned later.</summary>
     internal void Reserve(ParticleEmitter emitter)
     {
-        var pool = new ParticlePool(emitter.Style);
+        var pool = new ParticlePool(emitter.Style) { Reserved = true };
         pool.Reset(emitter.Style, Peak(emitter, ParticleSettings.Of(_host)));
         pool.IsOrphan = true;
-        _free.Add(pool);
+        emitter.Reserved = true;
+        _reserved.Add(pool);
     }
 
     /// <summary>Most particles the emitter holds at once in steady use: its burst and a lifetime of its rate.</summary>
@@ -91,24 +95,24 @@ public sealed class ParticleWorld
 
     /// <summary>The free pool that already holds <paramref name="peak"/> with the least room to spare, else the
     /// roomiest: effects respawned all race long then find their arrays made.</summary>
-    private ParticlePool? TakeFree(int peak)
+    private static ParticlePool? TakeFree(List<ParticlePool> free, int peak)
     {
         int best = -1;
-        for (int i = 0; i < _free.Count; i++)
+        for (int i = 0; i < free.Count; i++)
         {
-            int room = _free[i].Capacity;
+            int room = free[i].Capacity;
             if (best < 0) best = i;
             else
             {
-                int bestRoom = _free[best].Capacity;
+                int bestRoom = free[best].Capacity;
                 bool fits = room >= peak, bestFits = bestRoom >= peak;
                 if (fits && (!bestFits || room < bestRoom) || !fits && !bestFits && room > bestRoom) best = i;
             }
         }
         if (best < 0) return null;
-        var pool = _free[best];
-        _free[best] = _free[^1];
-        _free.RemoveAt(_free.Count - 1);
+        var pool = free[best];
+        free[best] = free[^1];
+        free.RemoveAt(free.Count - 1);
         return pool;
     }
 

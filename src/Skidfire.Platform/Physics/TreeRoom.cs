@@ -14,6 +14,10 @@ internal static class TreeRoom
     /// <summary>Nodes per shape: its leaf and the branch that joins it to the tree.</summary>
     private const int NodesPerShape = 2;
 
+    /// <summary>Beyond a batch: the weapons, effects and boxes that come and go in a race join without
+    /// growing the array (some 50 KB) or the list of nodes they leave free.</summary>
+    private const int SpareNodes = 1024;
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "nodes")]
     private static extern ref DynamicTree.Node[] Nodes(DynamicTree tree);
 
@@ -29,10 +33,11 @@ internal static class TreeRoom
         try
         {
             ref var nodes = ref Nodes(tree);
-            // A little over what the batch takes, so that later single joins do not double the array at once.
-            int needed = Used(tree) + 1 + shapes * NodesPerShape - Free(tree).Count;
+            var free = Free(tree);
+            int needed = Used(tree) + 1 + shapes * NodesPerShape - free.Count;
             if (needed <= nodes.Length) return true;
-            Array.Resize(ref nodes, needed + needed / 16);
+            Array.Resize(ref nodes, needed + Math.Max(needed / 16, SpareNodes));
+            free.EnsureCapacity(SpareNodes);
             return true;
         }
         catch (MissingMemberException)

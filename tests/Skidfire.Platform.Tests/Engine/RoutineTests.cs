@@ -4,9 +4,15 @@ namespace Skidfire.Platform.Tests.Engine;
 
 public class RoutineTests
 {
-    private sealed class Waiter : Component
+    private abstract class WaiterBase : Component
     {
         public List<string> Done { get; } = [];
+
+        protected void Inherited() => Done.Add("inherited");
+    }
+
+    private sealed class Waiter : WaiterBase
+    {
 
         public IEnumerable<Wait> After(Wait wait, string label)
         {
@@ -17,6 +23,8 @@ public class RoutineTests
 
         public void Flag() => Done.Add("invoked");
         public void Other() => Done.Add("other");
+        private void Hidden() => Done.Add("hidden");
+        private void Fails() => throw new InvalidOperationException("boom");
     }
 
     private static (GameHost Host, Waiter Waiter, SceneObject Obj) Start()
@@ -174,5 +182,24 @@ public class RoutineTests
 
         w.InvokeLater("NoSuchMethod", 0f);
         Assert.Contains(host.Log.Lines, l => l.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void A_method_is_found_by_name_however_it_is_declared_and_a_failing_one_is_logged()
+    {
+        var (host, w, _) = Start();
+        using var _h = host;
+        foreach (var name in new[] { "Fails", "Inherited", "Hidden", nameof(Waiter.Flag) }) w.InvokeLater(name, 0.1f);
+        host.StepSeconds(0.5f);
+        Assert.Equal(["inherited", "hidden", "invoked"], w.Done);
+        Assert.Contains(host.Log.Lines, l => l.Contains("invocation on Waiter failed") && l.Contains("boom"));
+
+        // Called again through what the first calls found, or through what was found ahead.
+        host.Invocations.Prepare<Waiter>(nameof(Waiter.Other));
+        w.InvokeLater("Hidden", 0f);
+        w.InvokeLater(nameof(Waiter.Other), 0f);
+        host.Step();
+        Assert.Equal(["hidden", "other"], w.Done[^2..]);
+        Assert.Throws<ArgumentException>(() => host.Invocations.Prepare<Waiter>("NoSuchMethod"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skidfire.Platform.Engine;
 using Skidfire.Platform.Motion;
 
 namespace Skidfire.Platform.Tests.Motion;
@@ -124,5 +125,41 @@ public sealed class ParticleTests
         m.Step();
         var pool = flame.Pool!;
         Assert.Equal(new Vector3(5, 0, 0), pool.WorldPosition(pool.Particles[0]));
+    }
+
+    [Fact]
+    public void Pools_made_ahead_for_a_pooled_effect_wait_for_it_and_not_for_the_emitters_a_scene_brings()
+    {
+        using var m = new MotionFixture();
+        var blast = new Template("Blast", o =>
+        {
+            var e = o.AddComponent<ParticleEmitter>();
+            e.OneShot = true;
+            e.Burst = 60;
+            e.Style = HalfSecond;
+        }) { Pooled = true };
+        m.Host.Prewarm(blast, 2);
+
+        var smoke = m.Create("Smoke").AddComponent<ParticleEmitter>();
+        smoke.EmissionRate = 20f;
+        smoke.Style = HalfSecond;
+        m.Step();
+        Assert.InRange(smoke.Pool!.Capacity, 1, 61);
+
+        var first = m.Host.Spawn(blast, Vector3.Zero, Quaternion.Identity).GetComponent<ParticleEmitter>()!;
+        var second = m.Host.Spawn(blast, Vector3.One, Quaternion.Identity).GetComponent<ParticleEmitter>()!;
+        m.Step();
+        Assert.NotSame(first.Pool, second.Pool);
+        Assert.All(new[] { first, second }, e => Assert.True(e.Pool!.Capacity >= 62 && e.LiveCount == 60));
+
+        // In its next life an effect takes one of those pools again rather than making one.
+        var made = new[] { first.Pool, second.Pool };
+        m.Host.Destroy(first.SceneObject);
+        m.Host.Destroy(second.SceneObject);
+        m.StepSeconds(1f);
+        var again = m.Host.Spawn(blast, Vector3.Zero, Quaternion.Identity).GetComponent<ParticleEmitter>()!;
+        m.Step();
+        Assert.Contains(again, new[] { first, second });
+        Assert.Contains(again.Pool, made);
     }
 }

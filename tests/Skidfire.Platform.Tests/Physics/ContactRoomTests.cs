@@ -13,5 +13,6 @@ public class ContactRoomTests
         var world = new World();
         Assert.True(ContactRoom.Reserve(world));
         Assert.True(ContactRoom.Reserve(world.CreateRigidBody()));
+        Assert.True(TreeRoom.Reserve(world.DynamicTree, 5000));
     }
 }

@@ -70,6 +70,8 @@ public sealed class WeaponKit
         kit = new WeaponKit(tuning, name => clips.Find(name) ?? new AudioClip(name, 1f));
         host.Register(kit);
         foreach (var template in kit.All) host.Prewarm(template, PrewarmedEach);
+        host.Invocations.Prepare<BombExplosion>(nameof(BombExplosion.DestroyObject));
+        host.Invocations.Prepare<ElectricCurrent>(nameof(ElectricCurrent.DestroyObject));
         return kit;
     }
 
