@@ -26,8 +26,10 @@ public sealed class GameContent
 
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
         IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery,
-        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls, IReadOnlyDictionary<string, WorldTheme> worlds, SceneryKits kits)
+        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls, IReadOnlyDictionary<string, WorldTheme> worlds, SceneryKits kits,
+        IReadOnlyList<CoursePath> paths)
     {
+        _paths = paths;
         Worlds = worlds;
         Kits = kits;
         Recovery = recovery;
@@ -82,6 +84,15 @@ public sealed class GameContent
     public AdsContent Ads { get; }
     public CarLookBuilder LookBuilder { get; } = new();
 
+    /// <summary>The pieces of the level last switched on, for its next set-up.</summary>
+    public LevelPieces LastLevel { get; } = new();
+
+    private readonly IReadOnlyList<CoursePath> _paths;
+
+    /// <summary>The centre line of level <paramref name="number"/>'s course, made once per run as the level
+    /// is checked: every race scene places all the levels along theirs.</summary>
+    public CoursePath PathOf(int number) => _paths[number - 1];
+
     /// <summary>Every clip that content names, with the file and field that name it.</summary>
     public IEnumerable<(string File, string Field, string Clip)> SoundNames =>
         Sounds.Named.Select(s => (RaceSounds.File, s.Field, s.Clip)).Concat(Worlds.Select(w => ($"{WorldTheme.Folder}/{w.Key}.json", "music", w.Value.Music)));
@@ -113,13 +124,13 @@ public sealed class GameContent
         var levels = ReadEach(LevelFiles(folder), file =>
         {
             var level = folder.Load(file, GameJson.Default.LevelData);
-            level.Validate(file, cars.Count);
+            var path = level.Validate(file, cars.Count);
             if (!worlds.ContainsKey(level.Theme)) throw new ContentException(file, "theme", $"names no theme in {WorldTheme.Folder}/: '{level.Theme}'");
-            return level;
+            return (Level: level, Path: path);
         });
-        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
+        return new GameContent([.. levels.Select(l => l.Level)], cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
             PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count),
-            ControlsContent.Load(folder), worlds, kits);
+            ControlsContent.Load(folder), worlds, kits, [.. levels.Select(l => l.Path)]);
     }
 
     /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>

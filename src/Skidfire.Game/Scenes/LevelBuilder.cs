@@ -39,9 +39,10 @@ internal static class LevelBuilder
 
         var courseData = CourseOf(data, theme);
         var onDemand = root.AddComponent<CourseOnDemand>();
+        onDemand.level = number;
         onDemand.courseName = data.LevelName;
         onDemand.data = courseData;
-        var course = new CoursePath(courseData);
+        var course = content.PathOf(number);
         float length = course.Length;
 
         var spawn = root.CreateChild("SpawnPoint");

@@ -41,7 +41,8 @@ public sealed record LevelData
 
     public float FinishM(float courseLength) => Course.Closed ? 0f : courseLength - OpenFinishFromEndM;
 
-    public void Validate(string file, int carCount)
+    /// <summary>Checks the level; returns its course's centre line, which the check of the race's length makes.</summary>
+    public CoursePath Validate(string file, int carCount)
     {
         // The course first: fail zones refer to its points.
         try
@@ -58,7 +59,7 @@ public sealed record LevelData
         if (!(CutSceneSeconds >= 0f && CutSceneSeconds <= MaxCutSceneSeconds))
             throw new ContentException(file, "cutSceneSeconds", $"must be 0 or more and at most {MaxCutSceneSeconds}, is {CutSceneSeconds}");
         if (!(GridM >= MinFinishGapM)) throw new ContentException(file, "gridM", $"must leave {MinFinishGapM} m behind the grid for the finish, is {GridM}");
-        CheckRaceLength(file);
+        var path = CheckRaceLength(file);
         CheckFractions(file, "checkpointFractions", CheckpointFractions);
         CheckFractions(file, "pickupRowFractions", PickupRowFractions);
         if (Theme.Length == 0) throw new ContentException(file, "theme", "is empty");
@@ -87,13 +88,15 @@ public sealed record LevelData
             CheckColor(file, $"opponents[{i}].paint", o.Paint);
         }
         if (Opponents.Count > 5) throw new ContentException(file, "opponents", "the grid has room for five opponents");
+        return path;
     }
 
-    private void CheckRaceLength(string file)
+    private CoursePath CheckRaceLength(string file)
     {
-        float length = new CoursePath(Course).Length;
+        var path = new CoursePath(Course);
+        float length = path.Length;
         float RaceFrom(float grid) => (Course.Closed ? length : FinishM(length)) - grid;
-        if (RaceFrom(GridM) >= MinRaceM) return;
+        if (RaceFrom(GridM) >= MinRaceM) return path;
         // Blame the grid only when the road itself would be long enough with the grid at its nearest.
         string field = RaceFrom(MinFinishGapM) >= MinRaceM ? "gridM" : "course.points";
         throw new ContentException(file, field,

@@ -7,10 +7,11 @@ using Skidfire.Vehicles;
 namespace Skidfire.Game.World;
 
 /// <summary>
-/// Builds a level's world around its course once, when the level is first switched on: the land in
-/// chunks (colliding where it rises beside a road without walls), water, and the scenery merged into
-/// static batches by chunk, detail and glow, with simple colliders on what a car can reach; then the
-/// banners over the road and the marks of the grid.
+/// Builds a level's world around its course when the level is switched on: the land in chunks (colliding
+/// where it rises beside a road without walls), water, and the scenery merged into static batches by
+/// chunk, detail and glow, with simple colliders on what a car can reach; then the banners over the road
+/// and the marks of the grid. The parts are made from the plan (<see cref="Make"/>), the scene objects
+/// from the parts (<see cref="Build"/>).
 /// </summary>
 public static class WorldBuilder
 {
@@ -25,13 +26,45 @@ public static class WorldBuilder
 
     private static readonly Rgba Glass = new(58, 72, 92);
 
-    public static WorldSummary Build(SceneObject root, Course course, WorldPlan plan, bool walled)
+    /// <summary>The world's scene objects under <paramref name="root"/>, made new from its parts: the
+    /// scenery's colliders, its batches, the land (colliding where it must), the water and the grid marks.</summary>
+    public static WorldSummary Build(SceneObject root, WorldParts parts)
     {
-        var path = course.Path;
+        var world = root.CreateChild("World");
+        foreach (var (kit, p) in parts.Colliders) AddCollider(world, kit, p);
+        foreach (var c in parts.Batches)
+        {
+            var renderer = world.CreateChild("Scenery").AddComponent<MeshRenderer>();
+            renderer.MakeOnFirstUse(() => c.Mesh, c.HasFar ? () => c.Far! : null);
+            renderer.FarDistance = FarM;
+            renderer.Emissive = c.Emissive;
+            renderer.Detail = c.Detail;
+            renderer.CullDistance = c.CullDistance;
+            // Small props cast none: their shadows would hardly show and would cost a pass over them.
+            renderer.CastsShadows = !c.Emissive && c.CullDistance is 0f or > SmallPropsCullM;
+        }
+        // The land after the scenery and the water last: drawn in this order, what stands in front hides
+        // the pixels behind it before they are shaded.
+        foreach (var (land, collides) in parts.Land) AddLand(world, land, collides);
+        if (parts.Water is { } water)
+        {
+            var renderer = world.CreateChild("Water").AddComponent<MeshRenderer>();
+            renderer.Mesh = water;
+            renderer.Pattern = SurfacePattern.Water;
+            renderer.CastsShadows = false;
+        }
+        var marks = world.CreateChild("GridMarks").AddComponent<MeshRenderer>();
+        marks.Mesh = parts.GridMarks;
+        marks.CastsShadows = false;
+        return parts.Summary;
+    }
+
+    /// <summary>The world's parts, laid and batched from the plan around the course's centre line; no scene object yet.</summary>
+    public static WorldParts Make(CoursePath path, WorldPlan plan, bool walled)
+    {
         var theme = plan.Theme;
         var (_, terrain, placer) = Lay(path, plan, walled);
-        var world = root.CreateChild("World");
-
+        var colliders = new List<(SceneryKits.Kit, Placement)>();
         var batch = new StaticBatch(BatchChunkM);
         var lightTint = theme.LitWindows ? Rgba.Parse(theme.WindowLight) : Glass;
         var random = new WorldRandom(plan.Seed ^ 0xB47C4UL);
@@ -46,30 +79,16 @@ public static class WorldBuilder
             batch.Add(variant.MakeBody, transform, new Rgba(shade, shade, shade), p.Detail, cullDistance: cull, far: variant.MakeFar);
             if (variant.MakeLights is { } lights)
                 batch.Add(lights, transform, lightTint, p.Detail, emissive: theme.LitWindows, cullDistance: cull);
-            if (p.Reachable) AddCollider(world, kit, p);
+            if (p.Reachable && kit.Data.Collider != KitCollider.None) colliders.Add((kit, p));
         }
         var banners = placer.BannerSpots(theme.BannerEveryM, plan.PickupRowsM);
         if (theme.Banners.Count > 0) AddBanners(batch, path, banners, theme, placer.Clearance, terrain.GroundY);
-        var chunksBuilt = batch.Build();
-        for (int i = 0; i < chunksBuilt.Count; i++)
-        {
-            var c = chunksBuilt[i];
-            var renderer = world.CreateChild("Scenery").AddComponent<MeshRenderer>();
-            renderer.MakeOnFirstUse(() => c.Mesh, c.HasFar ? () => c.Far! : null);
-            renderer.FarDistance = FarM;
-            renderer.Emissive = c.Emissive;
-            renderer.Detail = c.Detail;
-            renderer.CullDistance = c.CullDistance;
-            // Small props cast none: their shadows would hardly show and would cost a pass over them.
-            renderer.CastsShadows = !c.Emissive && c.CullDistance is 0f or > SmallPropsCullM;
-        }
-        // The land after the scenery and the water last: drawn in this order, what stands in front hides
-        // the pixels behind it before they are shaded.
-        int chunks = AddLand(world, terrain, theme, walled, NoiseSeed(plan));
-        var marks = world.CreateChild("GridMarks").AddComponent<MeshRenderer>();
-        marks.Mesh = GridMarks(plan.GridSlots, Rgba.Parse(theme.Road.Line));
-        marks.CastsShadows = false;
-        return new WorldSummary(placer.Placements.Count, chunksBuilt.Count, chunks, theme.Banners.Count > 0 ? banners.Count : 0);
+        var batches = batch.Build();
+        var land = TerrainMeshes.Chunks(terrain, theme.Ground, NoiseSeed(plan))
+            .Select(chunk => (chunk, !walled && chunk.Raised && NearRoad(chunk, terrain))).ToList();
+        var water = theme.Ground.Water is { } tint && terrain.HasWater ? TerrainMeshes.Water(terrain, Rgba.Parse(tint)) : null;
+        var summary = new WorldSummary(placer.Placements.Count, batches.Count, land.Count, theme.Banners.Count > 0 ? banners.Count : 0);
+        return new WorldParts(colliders, batches, land, water, GridMarks(plan.GridSlots, Rgba.Parse(theme.Road.Line)), summary);
     }
 
     /// <summary>The land and the scenery's placements, before any mesh is made.</summary>
@@ -99,32 +118,19 @@ public static class WorldBuilder
 
     private static int NoiseSeed(WorldPlan plan) => (int)(plan.Seed & 0x7fffffff);
 
-    private static int AddLand(SceneObject world, Terrain terrain, WorldTheme theme, bool walled, int seed)
+    private static void AddLand(SceneObject world, TerrainMeshes.LandChunk land, bool collides)
     {
-        int count = 0;
-        foreach (var land in TerrainMeshes.Chunks(terrain, theme.Ground, seed))
-        {
-            var chunk = world.CreateChild("Land");
-            var renderer = chunk.AddComponent<MeshRenderer>();
-            renderer.MakeOnFirstUse(() => land.Mesh, () => land.Far);
-            renderer.FarDistance = FarM;
-            renderer.Pattern = SurfacePattern.Ground;
-            renderer.CastsShadows = false;
-            count++;
-            if (walled || !land.Raised || !NearRoad(land, terrain)) continue;
-            chunk.Transform.ReserveChildren(CourseBuilder.StruckRoom);
-            var collider = chunk.AddComponent<MeshCollider>();
-            collider.Mesh = land.Mesh;
-            collider.Friction = 0.6f;
-        }
-        if (theme.Ground.Water is { } water && terrain.HasWater)
-        {
-            var renderer = world.CreateChild("Water").AddComponent<MeshRenderer>();
-            renderer.Mesh = TerrainMeshes.Water(terrain, Rgba.Parse(water));
-            renderer.Pattern = SurfacePattern.Water;
-            renderer.CastsShadows = false;
-        }
-        return count;
+        var chunk = world.CreateChild("Land");
+        var renderer = chunk.AddComponent<MeshRenderer>();
+        renderer.MakeOnFirstUse(() => land.Mesh, () => land.Far);
+        renderer.FarDistance = FarM;
+        renderer.Pattern = SurfacePattern.Ground;
+        renderer.CastsShadows = false;
+        if (!collides) return;
+        chunk.Transform.ReserveChildren(CourseBuilder.StruckRoom);
+        var collider = chunk.AddComponent<MeshCollider>();
+        collider.Mesh = land.Mesh;
+        collider.Friction = 0.6f;
     }
 
     private static bool NearRoad(TerrainMeshes.LandChunk land, Terrain terrain)
@@ -137,7 +143,6 @@ public static class WorldBuilder
 
     private static void AddCollider(SceneObject world, SceneryKits.Kit kit, Placement p)
     {
-        if (kit.Data.Collider == KitCollider.None) return;
         var obj = world.CreateChild("SceneryCollider");
         obj.Transform.ReserveChildren(CourseBuilder.StruckRoom);
         obj.Transform.SetPositionAndRotation(p.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw));
@@ -209,6 +214,12 @@ public static class WorldBuilder
         else b.AddQuad(q0, q3, q2, q1, color);
     }
 }
+
+/// <summary>A level's world before any scene object, a function of its plan alone: the scenery that
+/// collides, the scenery's batches, the land's chunks (whether each collides), the water and the grid
+/// marks. Made once by <see cref="WorldBuilder.Make"/>, it serves every build of the same level.</summary>
+public sealed record WorldParts(IReadOnlyList<(SceneryKits.Kit Kit, Placement Placement)> Colliders, IReadOnlyList<BatchChunk> Batches,
+    IReadOnlyList<(TerrainMeshes.LandChunk Land, bool Collides)> Land, MeshData? Water, MeshData GridMarks, WorldSummary Summary);
 
 /// <summary>A level's land and where its scenery stands.</summary>
 public sealed record WorldLayout(RoadField Field, Terrain Terrain, SceneryPlacer Placer);

@@ -1,5 +1,4 @@
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Skidfire.Platform.Graphics;
 
 namespace Skidfire.Platform.Physics;
@@ -25,9 +24,6 @@ public sealed class MeshCollider : Collider
     internal override void CreateShapes(List<RigidBodyShape> shapes)
     {
         if (_mesh is null || _mesh.TriangleCount == 0) return;
-        var vertices = new JVector[_mesh.Positions.Length];
-        for (int i = 0; i < vertices.Length; i++) vertices[i] = _mesh.Positions[i];
-        var triangles = new TriangleMesh(vertices, _mesh.Indices, ignoreDegenerated: true);
-        foreach (var shape in TriangleShape.CreateAllShapes(triangles)) shapes.Add(shape);
+        foreach (var shape in TriangleShape.CreateAllShapes(World!.Triangles.Of(_mesh))) shapes.Add(shape);
     }
 }

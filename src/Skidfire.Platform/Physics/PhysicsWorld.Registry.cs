@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld
 
     internal ShapeStock Shapes { get; } = new();
 
+    internal TriangleMeshes Triangles { get; } = new();
+
     internal void Add(Body body)
     {
         body.World = this;
@@ -195,7 +197,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            foreach (var shape in collider.Shapes) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            // The body carries this collider's shapes alone: cleared at once, not one by one (a road's thousands).
+            carrier.ClearShapes(MassInertiaUpdateMode.Preserve);
             Park(carrier);
             _statics.Remove(collider);
             if (!collider.TriggerInSimulation) _staticGrid.Invalidate();

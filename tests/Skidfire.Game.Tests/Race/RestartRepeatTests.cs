@@ -1,3 +1,4 @@
+using Skidfire.Game.Frontend;
 using Skidfire.Game.Race;
 using Skidfire.Platform.Audio;
 using Skidfire.Platform.Content;
@@ -23,6 +24,20 @@ public class RestartRepeatTests
         using var again = RaceAutoplay.Start(Services(), level, car: 0, seed);
         if (framesBeforeRestart == 0) again.Run();
         else for (int i = 0; i < framesBeforeRestart; i++) again.Step();
+        again.Restart();
+        Assert.Equal(fresh, again.Run().ToJson(0));
+    }
+
+    [Fact]
+    public void Another_level_loaded_in_the_host_gives_the_result_of_a_fresh_one()
+    {
+        string fresh;
+        using (var run = RaceAutoplay.Start(Services(), level: 4, car: 0, seed: 1)) fresh = run.Run().ToJson(0);
+
+        var services = Services();
+        using var again = RaceAutoplay.Start(services, level: 12, car: 0, seed: 1);
+        for (int i = 0; i < 100; i++) again.Step();
+        services.Store.SetInt(PrefKeys.Level, 4);
         again.Restart();
         Assert.Equal(fresh, again.Run().ToJson(0));
     }
