@@ -26,10 +26,8 @@ public sealed class GameContent
 
     private GameContent(IReadOnlyList<LevelData> levels, IReadOnlyList<CarData> cars, IReadOnlyList<VehicleHandling> handling,
         IReadOnlyList<CarLook> looks, WeaponTuning weapons, RaceTheme theme, RaceSounds sounds, PlayerRecoveryTuning recovery,
-        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls, IReadOnlyDictionary<string, WorldTheme> worlds, SceneryKits kits,
-        IReadOnlyList<CoursePath> paths)
+        RaceHudLayout hud, HomeContent home, AdsContent ads, ControlsContent controls, IReadOnlyDictionary<string, WorldTheme> worlds, SceneryKits kits)
     {
-        _paths = paths;
         Worlds = worlds;
         Kits = kits;
         Recovery = recovery;
@@ -87,11 +85,11 @@ public sealed class GameContent
     /// <summary>The pieces of the level last switched on, for its next set-up.</summary>
     public LevelPieces LastLevel { get; } = new();
 
-    private readonly IReadOnlyList<CoursePath> _paths;
+    private readonly CoursePath?[] _paths = new CoursePath?[LevelCount];
 
-    /// <summary>The centre line of level <paramref name="number"/>'s course, made once per run as the level
-    /// is checked: every race scene places all the levels along theirs.</summary>
-    public CoursePath PathOf(int number) => _paths[number - 1];
+    /// <summary>The centre line of level <paramref name="number"/>'s course, made once per run: every race
+    /// scene places all the levels along theirs.</summary>
+    public CoursePath PathOf(int number) => _paths[number - 1] ??= new CoursePath(Levels[number - 1].Course);
 
     /// <summary>Every clip that content names, with the file and field that name it.</summary>
     public IEnumerable<(string File, string Field, string Clip)> SoundNames =>
@@ -124,13 +122,13 @@ public sealed class GameContent
         var levels = ReadEach(LevelFiles(folder), file =>
         {
             var level = folder.Load(file, GameJson.Default.LevelData);
-            var path = level.Validate(file, cars.Count);
+            level.Validate(file, cars.Count);
             if (!worlds.ContainsKey(level.Theme)) throw new ContentException(file, "theme", $"names no theme in {WorldTheme.Folder}/: '{level.Theme}'");
-            return (Level: level, Path: path);
+            return level;
         });
-        return new GameContent([.. levels.Select(l => l.Level)], cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
+        return new GameContent(levels, cars, handling, looks, WeaponTuning.Load(folder), RaceTheme.Load(folder), RaceSounds.Load(folder),
             PlayerRecoveryTuning.Load(folder), RaceHudLayout.Load(folder), HomeContent.Load(folder, cars.Count), AdsContent.Load(folder, cars.Count),
-            ControlsContent.Load(folder), worlds, kits, [.. levels.Select(l => l.Path)]);
+            ControlsContent.Load(folder), worlds, kits);
     }
 
     /// <summary>Refuses the first clip name that is not among the clips the audio backend has.</summary>

@@ -41,8 +41,7 @@ public sealed record LevelData
 
     public float FinishM(float courseLength) => Course.Closed ? 0f : courseLength - OpenFinishFromEndM;
 
-    /// <summary>Checks the level; returns its course's centre line, which the check of the race's length makes.</summary>
-    public CoursePath Validate(string file, int carCount)
+    public void Validate(string file, int carCount)
     {
         // The course first: fail zones refer to its points.
         try
@@ -59,7 +58,7 @@ public sealed record LevelData
         if (!(CutSceneSeconds >= 0f && CutSceneSeconds <= MaxCutSceneSeconds))
             throw new ContentException(file, "cutSceneSeconds", $"must be 0 or more and at most {MaxCutSceneSeconds}, is {CutSceneSeconds}");
         if (!(GridM >= MinFinishGapM)) throw new ContentException(file, "gridM", $"must leave {MinFinishGapM} m behind the grid for the finish, is {GridM}");
-        var path = CheckRaceLength(file);
+        CheckRaceLength(file);
         CheckFractions(file, "checkpointFractions", CheckpointFractions);
         CheckFractions(file, "pickupRowFractions", PickupRowFractions);
         if (Theme.Length == 0) throw new ContentException(file, "theme", "is empty");
@@ -88,15 +87,13 @@ public sealed record LevelData
             CheckColor(file, $"opponents[{i}].paint", o.Paint);
         }
         if (Opponents.Count > 5) throw new ContentException(file, "opponents", "the grid has room for five opponents");
-        return path;
     }
 
-    private CoursePath CheckRaceLength(string file)
+    private void CheckRaceLength(string file)
     {
-        var path = new CoursePath(Course);
-        float length = path.Length;
+        float length = new CoursePath(Course).Length;
         float RaceFrom(float grid) => (Course.Closed ? length : FinishM(length)) - grid;
-        if (RaceFrom(GridM) >= MinRaceM) return path;
+        if (RaceFrom(GridM) >= MinRaceM) return;
         // Blame the grid only when the road itself would be long enough with the grid at its nearest.
         string field = RaceFrom(MinFinishGapM) >= MinRaceM ? "gridM" : "course.points";
         throw new ContentException(file, field,
