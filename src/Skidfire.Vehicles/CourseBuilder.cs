@@ -54,12 +54,11 @@ public static class CourseBuilder
         return course;
     }
 
-    /// <summary>The course's meshes and extent, checked and made from its data; <paramref name="path"/> is its
-    /// centre line when the caller has it already.</summary>
-    public static CourseParts Make(string name, CourseData data, CoursePath? path = null)
+    /// <summary>The course's meshes and extent, checked and made from its data.</summary>
+    public static CourseParts Make(string name, CourseData data)
     {
         data.Validate(name);
-        var line = path ?? new CoursePath(data);
+        var line = new CoursePath(data);
         var parts = new List<CourseParts.Part>();
         var surface = Rgba.Parse(data.SurfaceColor);
         AddMeshes(parts, "Road", () => CourseMeshes.Road(line, data.RoadStrips, surface), Rgba.White, collide: true, shadows: false, friction: 0.6f, SurfacePattern.Asphalt);

@@ -20,7 +20,7 @@ public sealed class CourseOnDemand : Component
         var content = Host.Get<GameContent>();
         var (courseParts, worldParts) = content.LastLevel.Of(level, () =>
         {
-            var made = CourseBuilder.Make(courseName, data, content.PathOf(level));
+            var made = CourseBuilder.Make(courseName, data);
             return (made, world is null ? null : WorldBuilder.Make(made.Path, world, walled: data.WallHeightM > 0f));
         });
         var course = CourseBuilder.Build(SceneObject.Scene, courseName, courseParts, Transform, groundPlane: worldParts is null);

@@ -85,11 +85,6 @@ public sealed class GameContent
     /// <summary>The pieces of the level last switched on, for its next set-up.</summary>
     public LevelPieces LastLevel { get; } = new();
 
-    private readonly CoursePath?[] _paths = new CoursePath?[LevelCount];
-
-    /// <summary>The centre line of level <paramref name="number"/>'s course, made once per run: every race
-    /// scene places all the levels along theirs.</summary>
-    public CoursePath PathOf(int number) => _paths[number - 1] ??= new CoursePath(Levels[number - 1].Course);
 
     /// <summary>Every clip that content names, with the file and field that name it.</summary>
     public IEnumerable<(string File, string Field, string Clip)> SoundNames =>

@@ -42,7 +42,7 @@ internal static class LevelBuilder
         onDemand.level = number;
         onDemand.courseName = data.LevelName;
         onDemand.data = courseData;
-        var course = content.PathOf(number);
+        var course = new CoursePath(courseData);
         float length = course.Length;
 
         var spawn = root.CreateChild("SpawnPoint");
