@@ -183,6 +183,8 @@ public sealed partial class PhysicsWorld
         if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
     }
 
+    private const int FewShapes = 16;
+
     private void Detach(Collider collider)
     {
         ForgetContacts(collider);
@@ -197,8 +199,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            // The body carries this collider's shapes alone: cleared at once, not one by one (a road's thousands).
-            carrier.ClearShapes(MassInertiaUpdateMode.Preserve);
+            // The body carries this collider's shapes alone. A road's thousands are cleared at once; that
+            // allocates, so the few of a box collected in a race go one by one.
+            if (collider.Shapes.Count > FewShapes) carrier.ClearShapes(MassInertiaUpdateMode.Preserve);
+            else foreach (var shape in collider.Shapes) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             Park(carrier);
             _statics.Remove(collider);
             if (!collider.TriggerInSimulation) _staticGrid.Invalidate();
