@@ -1,4 +1,5 @@
 using Skidfire.Game.Presentation;
+using Skidfire.Game.Presentation.Utilities;
 using Skidfire.Game.Race;
 using Skidfire.Game.Scenes.Weapons;
 using Skidfire.Platform.Audio;
@@ -49,6 +50,9 @@ public static class GamePlayScene
             tune.Music = loop;
             tune.Clip = Clip(content.WorldOf(i).Music);
         }
+        // Once every level's rows are placed: the spare boxes, and the respawn's call found ahead.
+        PickupBoxKit.Of(scene.Host).KeepSpares(scene.Host);
+        scene.Host.Invocations.Prepare<InstantiateNewObjectAtSamePosition>(nameof(InstantiateNewObjectAtSamePosition.InstantiateNewObject));
 
         var gm = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         gm.cars = cars;

@@ -54,12 +54,9 @@ internal static class LevelBuilder
         var finish = Marker(root, Tags.FinishPoint, course.Sample(data.FinishM(length)), course.RoadWidth, meshes, new Rgba(245, 245, 245));
         Checkers(finish, course.RoadWidth, meshes);
 
-        var kit = PickupBoxKit.Of(scene.Host);
-        var boxes = kit.Templates(BoxTags);
+        var boxes = PickupBoxKit.Of(scene.Host).Templates(BoxTags);
         for (int i = 0; i < data.PickupRowFractions.Count; i++)
             PickupRow(root, course.Sample(data.PickupRowFractions[i] * length), i, boxes);
-        kit.KeepSpares(scene.Host);
-        scene.Host.Invocations.Prepare<InstantiateNewObjectAtSamePosition>(nameof(InstantiateNewObjectAtSamePosition.InstantiateNewObject));
         var failZones = FailZonesOf(course, data);
         foreach (var box in failZones) FailZone(root, box);
 
