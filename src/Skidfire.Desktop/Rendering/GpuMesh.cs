@@ -47,10 +47,23 @@ internal sealed class GpuMesh
                 for (int i = 0; i < part.Colors.Length; i++) colors[i] = part.Colors[i].ToColor();
             }
             Raylib.UploadMesh(ref mesh, false);
+            DropCpuCopy(ref mesh);
             parts[p] = mesh;
         }
         var (center, radius) = Bounds(data.Positions);
         return new GpuMesh(parts, data.Version, center, radius);
+    }
+
+    /// <summary>The driver holds the vertices once uploaded; the copy beside them would only double the
+    /// memory. The indices stay: drawing goes by their presence to draw indexed.</summary>
+    private static unsafe void DropCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
     }
 
     public void Unload()
