@@ -177,7 +177,7 @@ public sealed class GameHost : IDisposable
                 // Reused all race long: what its first time in the game would make is made now, before the
                 // snapshot, so that what a component notes of it is there again in each new life.
                 foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) c.Prepare();
-                _ = new PooledInstance(template, obj, Pool.FieldsByType);
+                Pool.Make(template, obj);
             }
             return obj;
         }

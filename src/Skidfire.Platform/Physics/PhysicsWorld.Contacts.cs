@@ -92,7 +92,8 @@ public sealed partial class PhysicsWorld
     private void ForgetContacts(Collider collider)
     {
         _keyScratch.Clear();
-        foreach (var key in _touchingShapes.Keys)
+        // The table itself, not its Keys: the key view is an object made on first use.
+        foreach (var (key, _) in _touchingShapes)
             if ((_shapeIds.TryGetValue(key.Key1, out var a) && a == collider) || (_shapeIds.TryGetValue(key.Key2, out var b) && b == collider))
                 _keyScratch.Add(key);
         foreach (var key in _keyScratch)

@@ -220,6 +220,9 @@ public sealed partial class PhysicsWorld
             var made = _world.CreateRigidBody();
             // Here and not when a body joins: parked rigid bodies are handed on with their room.
             ContactRoom.Reserve(made);
+            IslandRoom.Reserve(_world);
+            // Every body made may be parked in one frame: a wave of weapons spawned together ends together.
+            _spare.EnsureCapacity(_world.RigidBodies.Count);
             _fresh ??= Defaults.Of(made);
             return made;
         }

@@ -14,5 +14,6 @@ public class ContactRoomTests
         Assert.True(ContactRoom.Reserve(world));
         Assert.True(ContactRoom.Reserve(world.CreateRigidBody()));
         Assert.True(TreeRoom.Reserve(world.DynamicTree, 5000));
+        Assert.True(IslandRoom.Reserve(world));
     }
 }
