@@ -136,6 +136,7 @@ public static class DesktopGame
         var summary = new RunSummary();
         var overlay = new FrameOverlay();
         var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
+        var compaction = new HeapCompaction();
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
         var cpu = System.Environment.CpuUsage.TotalTime;
         var phase = FramePhase.Other;
@@ -191,6 +192,7 @@ public static class DesktopGame
                 timeline.Note(line);
                 if (options.ShowFrameTimes) Console.WriteLine(line);
             }
+            compaction.AfterFrame(host.Scenes.Active);
 
             if (InputState.Of(host).WasPressed(Key.F12))
             {
