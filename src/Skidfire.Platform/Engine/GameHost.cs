@@ -125,7 +125,6 @@ public sealed class GameHost : IDisposable
             var obj = Build(template, parent: null, reuse: false);
             obj.DetachFromParent();
             Pool.Keep(obj.Pooled!);
-            foreach (var c in obj.GetComponentsInChildren<Component>(includeInactive: true)) Lifecycle.Know(c);
         }
     }
 

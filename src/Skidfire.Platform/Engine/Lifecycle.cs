@@ -13,6 +13,13 @@ internal sealed class Lifecycle(GameHost host)
     private readonly MomentList _late = new();
     private readonly List<Component> _toStart = [];
 
+    // Made with the host: a lambda's delegate is otherwise made at its first call, and the first destroy of
+    // a created component (a box collected) can come in the middle of a race.
+    private readonly Action<Component> _create = static c => c.OnCreate();
+    private readonly Action<Component> _enabled = static c => c.OnEnabled();
+    private readonly Action<Component> _disabled = static c => c.OnDisabled();
+    private readonly Action<Component> _destroyed = static c => c.OnDestroyed();
+
     public int FrameListCount => _frame.Count;
 
     public void Activate(Component c)
@@ -21,7 +28,7 @@ internal sealed class Lifecycle(GameHost host)
         if (!c.Created)
         {
             c.Created = true;
-            Guard(c, "OnCreate", static c => c.OnCreate());
+            Guard(c, "OnCreate", _create);
             if (!c.SceneObject.ActiveInHierarchy || c.IsDestroyed) return;
         }
         if (!c.Enabled || c.Registered) return;
@@ -31,7 +38,7 @@ internal sealed class Lifecycle(GameHost host)
         if ((moments & Moments.PhysicsStep) != 0) _physics.Add(c);
         if ((moments & Moments.LateFrame) != 0) _late.Add(c);
         if (!c.Started) _toStart.Add(c);
-        Guard(c, "OnEnabled", static c => c.OnEnabled());
+        Guard(c, "OnEnabled", _enabled);
     }
 
     public void Deactivate(Component c, bool objectDeactivated)
@@ -42,7 +49,7 @@ internal sealed class Lifecycle(GameHost host)
         _frame.Remove(c);
         _physics.Remove(c);
         _late.Remove(c);
-        Guard(c, "OnDisabled", static c => c.OnDisabled());
+        Guard(c, "OnDisabled", _disabled);
     }
 
     public void Destroy(Component c)
@@ -51,7 +58,7 @@ internal sealed class Lifecycle(GameHost host)
         c.IsDestroyed = true;
         host.Routines.StopAll(c);
         host.Invocations.CancelAll(c);
-        if (c.Created) Guard(c, "OnDestroyed", static c => c.OnDestroyed());
+        if (c.Created) Guard(c, "OnDestroyed", _destroyed);
     }
 
     public void PhysicsStep() => _physics.Run(this, Moments.PhysicsStep);

@@ -74,6 +74,9 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        // Its type's moments found now, as the object is built: not when it first enables, which for an
+        // object kept switched off until the race (its music) would be in the race.
+        Host.Lifecycle.Know(component);
         if (IsLive && _activeInHierarchy) Host.Lifecycle.Activate(component);
         return component;
     }
