@@ -46,7 +46,7 @@ internal static class ContactRoom
         try
         {
             var spares = Spares(world);
-            for (int i = spares.Count; i < SpareContacts; i++) spares.Push(new Arbiter());
+            for (int i = spares.Count; i < SpareContacts; i++) spares.Push(Spare());
             if (Table?.GetValue(world) is not { } table || Shards?.GetValue(table) is not Dictionary<ArbiterKey, Arbiter>[] shards) return false;
             foreach (var shard in shards) shard.EnsureCapacity(TableContacts / shards.Length);
             if (Broken?.GetValue(world) is not { } broken || BrokenItems?.GetValue(broken) is not JHandle<ContactData>[] items) return false;
@@ -58,6 +58,17 @@ internal static class ContactRoom
         {
             return false;
         }
+    }
+
+    /// <summary>A spare contact whose lock is made now. The library locks a contact each time it registers a
+    /// point, and its bodies keep it in sets by its hash: locking an object that has a hash makes it a lock of
+    /// its own, the first time, in the middle of a race when the contact is first used there.</summary>
+    private static Arbiter Spare()
+    {
+        var arbiter = new Arbiter();
+        RuntimeHelpers.GetHashCode(arbiter);
+        lock (arbiter) { }
+        return arbiter;
     }
 
     /// <summary>False, reserving nothing, where the library is laid out otherwise.</summary>

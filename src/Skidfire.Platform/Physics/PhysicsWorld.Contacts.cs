@@ -24,13 +24,20 @@ public sealed partial class PhysicsWorld
     private HashSet<(SceneObject, Collider)> _inside = new(256);
     private HashSet<(SceneObject, Collider)> _insideNow = new(256);
 
+    // Sorted with comparisons rather than comparers: the native build's sort wraps a comparer in a new
+    // delegate on every call. Made with the world: a method group's delegate is otherwise made where it is
+    // first used, which can be a race's first contact.
+    private readonly Comparison<TriggerEntry> _byTriggerEntry = TriggerEntryOrder;
+    private readonly Comparison<CollisionEntry> _byCollision = CollisionOrder;
+    private readonly Comparison<(Collider A, Collider B)> _byOverlap = OverlapOrder;
+
     /// <summary>Delivers the contacts that began in the last step. An event whose collider has been
     /// disabled, or whose object was destroyed or deactivated, by the time its turn comes is dropped.</summary>
     public void DeliverContacts()
     {
         if (_entries.Count > 0)
         {
-            _entries.Sort(TriggerEntryOrder);
+            _entries.Sort(_byTriggerEntry);
             foreach (var e in _entries)
                 if (e.Own.IsLiveForContacts && e.Other.IsLiveForContacts && !e.Receiver.IsDestroyed)
                     e.Receiver.DispatchTriggerEntered(e.Other.SceneObject);
@@ -38,7 +45,7 @@ public sealed partial class PhysicsWorld
         }
         if (_collisions.Count > 0)
         {
-            _collisions.Sort(CollisionOrder);
+            _collisions.Sort(_byCollision);
             foreach (var e in _collisions)
             {
                 if (!_firstTouches.Remove(e.Bodies)) continue;   // the body pair came through an earlier collider pair
@@ -108,7 +115,7 @@ public sealed partial class PhysicsWorld
         _overlapOrder.Clear();
         _overlapOrder.AddRange(_triggers.Overlaps);
         _triggers.Overlaps.Clear();
-        _overlapOrder.Sort(OverlapOrder);
+        _overlapOrder.Sort(_byOverlap);
         _insideNow.Clear();
         foreach (var (a, b) in _overlapOrder)
         {
@@ -136,8 +143,6 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct CollisionEntry(Collider A, Collider B, (RigidBody, RigidBody) Bodies);
 
-    // Sorted with comparisons rather than comparers: the native build's sort wraps a comparer in a new
-    // delegate on every call.
     private static int TriggerEntryOrder(TriggerEntry x, TriggerEntry y)
     {
         int c = x.Own.Order.CompareTo(y.Own.Order);

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         _world.DynamicTree.Filter = Pairable;
         PairTable.Shrink(_world.DynamicTree);
         ContactRoom.Reserve(_world);
+        IslandRoom.Prepare(_world);
         DeepContactSolver.Prepare();
         _triggers = new TriggerFilter(_world.NarrowPhaseFilter, _shapeOwners);
         _world.NarrowPhaseFilter = _triggers;

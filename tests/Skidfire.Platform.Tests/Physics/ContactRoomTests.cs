@@ -15,5 +15,7 @@ public class ContactRoomTests
         Assert.True(ContactRoom.Reserve(world.CreateRigidBody()));
         Assert.True(TreeRoom.Reserve(world.DynamicTree, 5000));
         Assert.True(IslandRoom.Reserve(world));
+        Assert.True(IslandRoom.Prepare(world));
+        Assert.True(IslandRoom.Reserve(world.CreateRigidBody()));
     }
 }
