@@ -6,6 +6,7 @@ using Skidfire.Game.Race;
 using Skidfire.Game.Scenes;
 using Skidfire.Game.Scenes.Home;
 using Skidfire.Game.Vehicle;
+using Skidfire.Platform.Audio;
 using Skidfire.Platform.Engine;
 using Skidfire.Platform.Input;
 using Skidfire.Platform.Motion;
@@ -32,6 +33,8 @@ public static class SkidfireGame
         host.Register(services.Analytics);
         host.Register(services.Device);
         host.Register(services.Audio);
+        // Made now, with the volumes read: in a race started from the command line the music is the first sound.
+        AudioMix.Of(host);
         host.Register(services.Content);
         host.Register(content);
         PhysicsWorld.Install(host);

@@ -25,7 +25,8 @@ public class AttenuationTests
     public void A_placed_loop_fades_with_its_distance_from_the_listener_and_an_unplaced_one_plays_in_the_ear()
     {
         var ear = new System.Numerics.Vector3(10f, 0f, 0f);
-        var loop = new StreamLoop(new AudioClip("engine", 1f), 0.6f, () => ear);
+        var loop = new StreamLoop(() => ear);
+        loop.Start(new AudioClip("engine", 1f), 0.6f);
         Assert.Equal(0.6f, loop.Heard);
         loop.Position = ear + new System.Numerics.Vector3(0f, 0f, 40f);
         Assert.Equal(0.6f * Attenuation.Gain(40f), loop.Heard, 4);

@@ -12,28 +12,36 @@ namespace Skidfire.Desktop.Audio;
 /// the device's lock can be held for milliseconds while it mixes, and the frame must never wait on it.
 /// The clips are named at once and made on other cores while the window opens; the audio thread loads
 /// them when they are done. Until then a one-shot is silent, and a loop starts when its clip is there.
-/// The game's calls go into a fixed ring of plain values, so playing allocates nothing (a one-shot that finds
-/// the ring full is dropped). With no sound card the game runs
-/// silently; that is logged once.
+/// The game's calls go into a fixed ring of plain values, which the audio thread takes from without a lock
+/// (a one-shot that finds the ring full is dropped), and loops are made ahead and used again once stopped,
+/// so that playing allocates nothing. With no sound card the game runs silently; that is logged once.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
     private const int TickMilliseconds = 5;
+    // A power of two, so that the ring's wrapping counts keep their place in it.
     private const int QueuedCommands = 1024;
+
+    /// <summary>Loops playing at once, made with the device so that the ones started in a race (its music, a
+    /// missile's warning) make none: every car's engine and skid, music, warnings.</summary>
+    private const int LoopRoom = 32;
 
     private readonly List<AudioClip> _clips = [];
     private readonly Task<IReadOnlyList<SynthClip>> _making;
     private readonly Command[] _commands = new Command[QueuedCommands];
-    private readonly Lock _queue = new();
-    private int _queueStart;
-    private int _queued;
+    private readonly Lock _sending = new();
+    // Counts that only grow (and wrap): sent by the game's thread, taken by the audio thread.
+    private uint _sent;
+    private uint _taken;
     private readonly Func<Vector3?> _listener;
+    // The game thread's: every loop made, playing or free to start again.
+    private readonly List<StreamLoop> _made = new(LoopRoom);
     private readonly Thread? _thread;
     // The audio thread's own: filled once the clips are made.
     private readonly Dictionary<string, Voices> _voices = [];
     private readonly Dictionary<string, short[]> _loopSamples = [];
-    private readonly List<StreamLoop> _loops = [];
+    private readonly List<StreamLoop> _loops = new(LoopRoom);
     private readonly short[] _chunk = new short[StreamLoop.ChunkFrames];
     private readonly Func<AudioClip, short[]?> _samplesOf;
     private bool _loaded;
@@ -46,6 +54,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio(IReadOnlyList<string> names, Func<IReadOnlyList<SynthClip>> make, Func<Vector3?> listener, EngineLog log)
     {
         _listener = listener;
+        for (int i = 0; i < LoopRoom; i++) _made.Add(new StreamLoop(listener));
         _samplesOf = clip => _loopSamples.GetValueOrDefault(clip.Name);
         foreach (var name in names) _clips.Add(new AudioClip(name, 0f));
         Raylib.InitAudioDevice();
@@ -92,36 +101,48 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {
-        var loop = new StreamLoop(clip, volume, _listener);
+        // Without a device nothing plays, and nothing would hand the loop back.
+        var loop = IsAvailable ? FreeLoop() : new StreamLoop(_listener);
+        loop.Start(clip, volume);
         Send(new Command(CommandKind.Loop, null, 0f, loop));
         return loop;
+    }
+
+    private StreamLoop FreeLoop()
+    {
+        foreach (var loop in _made)
+            if (loop.IsFree) return loop;
+        var made = new StreamLoop(_listener);
+        _made.Add(made);
+        return made;
     }
 
     private void Send(in Command command)
     {
         if (!IsAvailable || _closing) return;
-        lock (_queue)
+        // Only against a second thread of the game's; the audio thread never takes this lock, so the game
+        // never waits on it.
+        lock (_sending)
         {
-            if (_queued == _commands.Length) return;
-            _commands[(_queueStart + _queued++) % _commands.Length] = command;
+            uint sent = _sent;
+            if (sent - Volatile.Read(ref _taken) == _commands.Length) return;
+            _commands[sent % _commands.Length] = command;
+            Volatile.Write(ref _sent, sent + 1);
         }
     }
 
     private bool TryTake(out Command command)
     {
-        lock (_queue)
+        uint taken = _taken;
+        if (taken == Volatile.Read(ref _sent))
         {
-            if (_queued == 0)
-            {
-                command = default;
-                return false;
-            }
-            command = _commands[_queueStart];
-            _commands[_queueStart] = default;
-            _queueStart = (_queueStart + 1) % _commands.Length;
-            _queued--;
-            return true;
+            command = default;
+            return false;
         }
+        command = _commands[taken % _commands.Length];
+        _commands[taken % _commands.Length] = default;
+        Volatile.Write(ref _taken, taken + 1);
+        return true;
     }
 
     /// <summary>The audio thread: loads the clips once made, runs what the game asked for, keeps the loops
@@ -137,7 +158,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             {
                 if (_loops[i].IsStopped)
                 {
-                    _loops[i].Dispose();
+                    _loops[i].Release();
                     _loops.RemoveAt(i);
                 }
                 else _loops[i].Service(_samplesOf, _chunk);

@@ -9,35 +9,52 @@ namespace Skidfire.Desktop.Audio;
 /// fades the volume with the listener's distance, worked out there and then); the audio thread opens the
 /// stream, applies those settings and hands over the next chunk of samples whenever the device has used
 /// one up. Its samples are handed over by the audio thread once they are made (music made after start-up
-/// starts then); without samples (no sound card, unknown clip) it only remembers its settings.
+/// starts then); without samples (no sound card, unknown clip) it only remembers its settings. Once stopped
+/// and let go by the audio thread it is free, and the game may start it again for another clip.
 /// </summary>
 internal sealed class StreamLoop : ILoop, IDisposable
 {
     public const int ChunkFrames = 4096;
 
+    private AudioClip? _clip;
     private short[]? _samples;
     private readonly Func<Vector3?> _listener;
     private AudioStream _stream;
     private bool _loaded;
     private int _cursor;
     private volatile float _volume;
-    private volatile float _gain = 1f;
-    private volatile float _pitch = 1f;
+    private volatile float _gain;
+    private volatile float _pitch;
     private Vector3? _position;
     private volatile bool _stopped;
-    private float _appliedVolume = -1f;
-    private float _appliedPitch = -1f;
+    private volatile bool _free = true;
+    private float _appliedVolume;
+    private float _appliedPitch;
 
-    public StreamLoop(AudioClip clip, float volume, Func<Vector3?> listener)
-    {
-        Clip = clip;
-        _volume = Math.Clamp(volume, 0f, 1f);
-        _listener = listener;
-    }
-
-    public AudioClip Clip { get; }
+    /// <summary>A loop made ahead: free until <see cref="Start"/>.</summary>
+    public StreamLoop(Func<Vector3?> listener) => _listener = listener;
 
     public bool IsStopped => _stopped;
+
+    /// <summary>Never started, or stopped and let go by the audio thread.</summary>
+    public bool IsFree => _free;
+
+    /// <summary>On the game's thread, for a free loop: plays <paramref name="clip"/> from its start at
+    /// <paramref name="volume"/>, in the listener's ear and at its recorded pitch until told otherwise.</summary>
+    public void Start(AudioClip clip, float volume)
+    {
+        _clip = clip;
+        _samples = null;
+        _cursor = 0;
+        _volume = Math.Clamp(volume, 0f, 1f);
+        _gain = 1f;
+        _pitch = 1f;
+        _position = null;
+        _appliedVolume = -1f;
+        _appliedPitch = -1f;
+        _stopped = false;
+        _free = false;
+    }
 
     public float Volume
     {
@@ -71,7 +88,7 @@ internal sealed class StreamLoop : ILoop, IDisposable
     /// the stream copies it, so a loop started in a race makes no buffer of its own).</summary>
     public void Service(Func<AudioClip, short[]?> samplesOf, short[] chunk)
     {
-        if (_samples is null && samplesOf(Clip) is { Length: > 0 } samples) _samples = samples;
+        if (_samples is null && samplesOf(_clip!) is { Length: > 0 } samples) _samples = samples;
         if (_samples is null) return;
         if (!_loaded)
         {
@@ -103,6 +120,13 @@ internal sealed class StreamLoop : ILoop, IDisposable
             _cursor = (_cursor + 1) % _samples.Length;
         }
         fixed (short* data = chunk) Raylib.UpdateAudioStream(_stream, data, chunk.Length);
+    }
+
+    /// <summary>On the audio thread, once stopped: the stream closed, and the loop free to start again.</summary>
+    public void Release()
+    {
+        Dispose();
+        _free = true;
     }
 
     /// <summary>On the audio thread, or after it has stopped.</summary>

@@ -8,14 +8,20 @@ namespace Skidfire.Platform.Audio;
 /// The player's master and channel volumes, from the settings. Every sound's own volume is multiplied by
 /// master × its channel on its way to the backend, whose global volume (the sound toggle) is applied on
 /// top: what is heard is toggle × master × channel × the sound's volume. A host without a progress
-/// store plays everything at full volume.
+/// store plays everything at full volume. The volumes are read when the mix is made and again when one
+/// changes, so that a sound never waits on a first read (which allocates) in the middle of a race.
 /// </summary>
 public sealed class AudioMix
 {
-    private SettingsStore? _settings;
+    /// <summary>Loops playing at once that follow the mix without growing its list.</summary>
+    private const int ListenerRoom = 8;
+
+    private float _master = 1f;
+    private float _music = 1f;
+    private float _effects = 1f;
 
     // A list, not an event: loops switch on and off all race, and adding to an event makes a new delegate.
-    private readonly List<Action> _listeners = [];
+    private readonly List<Action> _listeners = new(ListenerRoom);
 
     /// <summary>Calls <paramref name="listener"/> whenever a volume changes, so a looping sound can follow.</summary>
     public void Listen(Action listener) => _listeners.Add(listener);
@@ -31,21 +37,26 @@ public sealed class AudioMix
         return mix;
     }
 
-    public float Master => Percent(VolumeSettings.Master);
+    public float Master => _master;
 
     /// <summary>The factor a sound of <paramref name="channel"/> is played at: master × the channel.</summary>
-    public float Gain(AudioChannel channel) =>
-        Master * Percent(channel == AudioChannel.Music ? VolumeSettings.Music : VolumeSettings.Effects);
-
-    private float Percent(IntSetting volume) => _settings is null ? 1f : _settings.Get(volume) / 100f;
+    public float Gain(AudioChannel channel) => _master * (channel == AudioChannel.Music ? _music : _effects);
 
     private void Follow(SettingsStore settings)
     {
-        _settings = settings;
+        Read(settings);
         settings.Changed += key =>
         {
-            if (key == VolumeSettings.Master.Key || key == VolumeSettings.Music.Key || key == VolumeSettings.Effects.Key)
-                for (int i = _listeners.Count - 1; i >= 0; i--) _listeners[i]();
+            if (key != VolumeSettings.Master.Key && key != VolumeSettings.Music.Key && key != VolumeSettings.Effects.Key) return;
+            Read(settings);
+            for (int i = _listeners.Count - 1; i >= 0; i--) _listeners[i]();
         };
+    }
+
+    private void Read(SettingsStore settings)
+    {
+        _master = settings.Get(VolumeSettings.Master) / 100f;
+        _music = settings.Get(VolumeSettings.Music) / 100f;
+        _effects = settings.Get(VolumeSettings.Effects) / 100f;
     }
 }

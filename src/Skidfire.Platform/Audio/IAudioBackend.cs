@@ -28,5 +28,6 @@ public interface ILoop
     /// (the default) plays it in the listener's ear.</summary>
     Vector3? Position { get; set; }
 
+    /// <summary>Ends the sound and the handle: a backend may hand the same handle out for a later loop.</summary>
     void Stop();
 }

@@ -149,6 +149,21 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(1f, _audio.Volume);
     }
 
+    [Fact]
+    public void A_mix_made_before_a_volume_changes_plays_the_later_sounds_at_the_new_volume()
+    {
+        using var store = Skidfire.Platform.Store.PreferenceStore.InMemory();
+        _host.Register(store);
+        var mix = AudioMix.Of(_host);
+        var settings = Skidfire.Platform.Settings.SettingsStore.Of(_host);
+        settings.Set(Skidfire.Platform.Settings.VolumeSettings.Master, 50);
+        settings.Set(Skidfire.Platform.Settings.VolumeSettings.Effects, 40);
+
+        _host.Scenes.Active.CreateObject("Sound").AddComponent<AudioSource>().PlayOneShot(Click);
+        Assert.Equal(0.2f, _audio.Events.Single(e => e.Kind == AudioEventKind.OneShot).Volume, 4);
+        Assert.Equal(0.5f * 0.8f, mix.Gain(AudioChannel.Music), 4);
+    }
+
     private sealed class Tolerance : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
