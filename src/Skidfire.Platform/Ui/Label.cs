@@ -7,7 +7,11 @@ namespace Skidfire.Platform.Ui;
 /// text instead of showing; <see cref="Runs"/> is what the renderer draws either way.</summary>
 public sealed class Label : Component
 {
-    private readonly List<TextRun> _runs = [];
+    private const int RunRoom = 4;
+
+    // Room for a few runs, so that a label built empty and first given its text in a race (the HUD's
+    // timer and place) styles it into what is there.
+    private readonly List<TextRun> _runs = new(RunRoom);
     // Not a nullable: putting a pooled label back sets its fields by reflection, which boxes a nullable anew.
     private (string Text, Rgba Color, float Size, bool Rich, bool Bold) _parsed;
     private bool _isParsed;

@@ -27,9 +27,11 @@ public static class RichText
     private static readonly FrozenDictionary<string, Rgba>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan =
         Named.GetAlternateLookup<ReadOnlySpan<char>>();
 
-    // The open colours and sizes of the parse under way; parsing runs on the interface's thread.
+    // The open colours and sizes of the parse under way; parsing runs on the interface's thread. Made with
+    // room for tags nested a few deep, so that the first markup with tags, parsed in a race, pushes into it.
     [ThreadStatic] private static Stack<Rgba>? t_colors;
     [ThreadStatic] private static Stack<float>? t_sizes;
+    private const int NestingRoom = 4;
 
     private enum Change
     {
@@ -45,8 +47,8 @@ public static class RichText
     public static void Parse(string text, Rgba color, float fontSize, List<TextRun> runs)
     {
         runs.Clear();
-        var colors = t_colors ??= new Stack<Rgba>();
-        var sizes = t_sizes ??= new Stack<float>();
+        var colors = t_colors ??= new Stack<Rgba>(NestingRoom);
+        var sizes = t_sizes ??= new Stack<float>(NestingRoom);
         colors.Clear();
         sizes.Clear();
         int bold = 0, runStart = 0;
