@@ -6,11 +6,12 @@ namespace Skidfire.Desktop.Diagnostics;
 /// </summary>
 public sealed class FrameStats(float windowSeconds = 3f)
 {
-    // Room for a few seconds of frames at several hundred a second: grown in a race, it would be the
-    // allocation the summary reports.
-    private readonly Queue<float> _recent = new(4096);
+    // Room for a few seconds of frames at several hundred a second, here and where they are sorted: grown
+    // in a race, it would be the allocation the summary reports.
+    private const int RecentRoom = 4096;
+    private readonly Queue<float> _recent = new(RecentRoom);
     private readonly List<float> _all = new(1 << 16);
-    private float[] _scratch = new float[256];
+    private float[] _scratch = new float[RecentRoom];
     private float _recentSum;
 
     public float LastMs { get; private set; }

@@ -81,26 +81,33 @@ internal sealed class SceneRenderer : IDisposable
     public Camera3D? View => _hasView ? _view : null;
 
     /// <summary>Makes and uploads the meshes of a scene about to open or just opened (shown or not), once,
-    /// before its first frame is drawn, so that its first frame costs what the others do.</summary>
+    /// before its first frame is drawn, so that its first frame costs what the others do; and makes room to
+    /// draw all of them at once, so that the race's busiest view adds none.</summary>
     public void Preload(Scene? upcoming)
     {
         if (upcoming is null || upcoming == _preloaded) return;
         _preloaded = upcoming;
-        for (int i = 0; i < upcoming.Roots.Count; i++) Preload(upcoming.Roots[i], upcoming);
+        int renderers = 0;
+        for (int i = 0; i < upcoming.Roots.Count; i++) renderers += Preload(upcoming.Roots[i], upcoming);
         // Weapons and effects waiting in their pools are first drawn in the race.
-        foreach (var waiting in upcoming.Host.PooledWaiting) Preload(waiting, upcoming);
+        foreach (var waiting in upcoming.Host.PooledWaiting) renderers += Preload(waiting, upcoming);
+        _items.EnsureCapacity(renderers);
     }
 
-    private void Preload(SceneObject obj, Scene upcoming)
+    /// <summary>The mesh renderers under <paramref name="obj"/>, their meshes made.</summary>
+    private int Preload(SceneObject obj, Scene upcoming)
     {
+        int renderers = 0;
         foreach (var component in obj.Components)
             if (component is MeshRenderer { Mesh: { } data } renderer)
             {
+                renderers++;
                 _meshes.Preload(data, upcoming);
                 // Far stand-ins too: made on first use, they would otherwise all be made in the first frame.
                 if (renderer.FarMesh is { } far) _meshes.Preload(far, upcoming);
             }
-        for (int i = 0; i < obj.ChildCount; i++) Preload(obj.GetChild(i), upcoming);
+        for (int i = 0; i < obj.ChildCount; i++) renderers += Preload(obj.GetChild(i), upcoming);
+        return renderers;
     }
 
     /// <summary>Shadow pass and, when supersampling, the whole world into the large target.</summary>
