@@ -15,8 +15,6 @@ public sealed class Autopilot : Component
 {
     public const float PickupDelaySeconds = 1.2f;
 
-    private static readonly string[] PickupButtons = [ObjectNames.MissileButton, ObjectNames.BombButton, ObjectNames.ElectricButton, ObjectNames.NitroButton];
-
     private float _shownFor;
     private bool _pointerDown;
 
@@ -50,20 +48,13 @@ public sealed class Autopilot : Component
         _shownFor = 0f;
     }
 
-    private string? ShownPickup()
+    private static string? ShownPickup()
     {
         if (GameManager.instance is not { isGameStarted: true, isGamePaused: false } gm) return null;
-        foreach (var name in PickupButtons)
-        {
-            var button = name switch
-            {
-                ObjectNames.MissileButton => gm.missileButton,
-                ObjectNames.BombButton => gm.bombButton,
-                ObjectNames.ElectricButton => gm.electricPowerButton,
-                _ => gm.nitroButton,
-            };
-            if (button is { ActiveInHierarchy: true }) return name;
-        }
+        if (gm.missileButton is { ActiveInHierarchy: true }) return ObjectNames.MissileButton;
+        if (gm.bombButton is { ActiveInHierarchy: true }) return ObjectNames.BombButton;
+        if (gm.electricPowerButton is { ActiveInHierarchy: true }) return ObjectNames.ElectricButton;
+        if (gm.nitroButton is { ActiveInHierarchy: true }) return ObjectNames.NitroButton;
         return null;
     }
 }
