@@ -137,6 +137,7 @@ public static class DesktopGame
         var overlay = new FrameOverlay();
         var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
         var compaction = new HeapCompaction();
+        var typeTests = new TypeTestCache();
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
         var cpu = System.Environment.CpuUsage.TotalTime;
         var phase = FramePhase.Other;
@@ -178,6 +179,7 @@ public static class DesktopGame
             var opening = host.Scenes.Upcoming ?? host.Scenes.Active;
             renderer.Preload(opening);
             ui.Preload(opening);
+            typeTests.Fill(opening);
             renderer.RenderOffscreen(host);
             Raylib.BeginDrawing();
             renderer.Present(host);
