@@ -9,19 +9,17 @@ using Jitter2.Dynamics;
 namespace Skidfire.Platform.Physics;
 
 /// <summary>
-/// Room for the physics library's islands, the groups of moving bodies that touch, which otherwise grows in
-/// the middle of a race: when cars first meet (islands merging, their sets of bodies, the deterministic
-/// solver's lists per island), when they part (the search that splits an island, the spare islands it
-/// takes) and when weapons spawned together come to rest together (the stack of islands falling asleep in
-/// a step; an island holds at least one body, so the world's bodies are room enough). None of it is
-/// public, so it is reached by name; where it is laid out otherwise nothing is reserved and it grows as
-/// before.
+/// Room for the physics library's bookkeeping of islands, the groups of moving bodies that touch, which
+/// otherwise grows in the middle of a race: when cars first meet (the stack of spare islands that merging
+/// fills, the deterministic solver's lists per island), when they part (the search that splits an island)
+/// and when weapons spawned together come to rest together (the stack of islands falling asleep in a step;
+/// an island holds at least one body, so the world's bodies are room enough). None of it is public, so it
+/// is reached by name; where it is laid out otherwise nothing is reserved and it grows as before.
 /// </summary>
 internal static class IslandRoom
 {
     /// <summary>Bodies that may end up touching in one island: a race's cars bunched with a weapon or two.</summary>
     private const int BodiesPerIsland = 32;
-    private const int SpareIslands = 16;
     private const int PooledIslands = 64;
     private const int IslandRanges = 64;
     private const int SortedContacts = 1024;
@@ -40,12 +38,6 @@ internal static class IslandRoom
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
     private static extern ref Dictionary<int, int> HandleToIsland(World world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
-    private static extern ref HashSet<RigidBody> Bodies(Island island);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalIsland")]
-    private static extern ref Island? IslandOf(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_LeftSearchQueue")]
     private static extern Queue<RigidBody> LeftQueue([UnsafeAccessorType(Helper)] object? helper);
@@ -79,21 +71,14 @@ internal static class IslandRoom
         }
     }
 
-    /// <summary>Once, with the world: spare islands with room for bodies, the lists of the search that splits
-    /// islands (kept per thread: these are the calling thread's, the one that steps) and the solver's lists.
-    /// False, reserving nothing more, where the library is laid out otherwise.</summary>
+    /// <summary>Once, with the world: the stack of spare islands, the lists of the search that splits islands
+    /// (kept per thread: these are the calling thread's, the one that steps) and the solver's lists. False,
+    /// reserving nothing more, where the library is laid out otherwise.</summary>
     public static bool Prepare(World world)
     {
         try
         {
-            var pool = Pool(world);
-            pool.EnsureCapacity(PooledIslands);
-            while (pool.Count < SpareIslands)
-            {
-                var island = new Island();
-                Bodies(island).EnsureCapacity(BodiesPerIsland);
-                pool.Push(island);
-            }
+            Pool(world).EnsureCapacity(PooledIslands);
             Dispatched(world).EnsureCapacity(DispatchedContacts);
             HandleToIsland(world).EnsureCapacity(PooledIslands);
             LeftQueue(null).EnsureCapacity(BodiesPerIsland);
@@ -104,22 +89,6 @@ internal static class IslandRoom
                 && Sorted?.GetValue(world) is IList sorted && Grow(sorted, SortedContacts);
         }
         catch (Exception e) when (e is MissingMemberException or TypeLoadException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Room in a moving body's own island for the bodies it may meet. False where the library is
-    /// laid out otherwise, or the body has no island.</summary>
-    public static bool Reserve(RigidBody body)
-    {
-        try
-        {
-            if (IslandOf(body) is not { } island) return false;
-            Bodies(island).EnsureCapacity(BodiesPerIsland);
-            return true;
-        }
-        catch (MissingMemberException)
         {
             return false;
         }

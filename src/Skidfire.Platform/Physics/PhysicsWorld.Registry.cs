@@ -102,7 +102,6 @@ public sealed partial class PhysicsWorld
         rb.Tag = body;
         body.Rigid = rb;
         body.Configure(rb);
-        IslandRoom.Reserve(rb);
         body.SyncedPosition = body.Transform.Position;
         body.SyncedRotation = body.Transform.Rotation;
         body.MassDirty = true;
