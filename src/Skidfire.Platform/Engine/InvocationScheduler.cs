@@ -8,7 +8,9 @@ public sealed class InvocationScheduler
 {
     private readonly Clock _clock;
     private readonly EngineLog _log;
-    private readonly List<Pending> _pending = [];
+    // Room for a race's worth of calls waiting at once (boxes to put back, mines to end), so that the most
+    // waiting adds none.
+    private readonly List<Pending> _pending = new(64);
     private readonly Dictionary<(Type, string), Action<Component>> _methods = [];
     private long _order;
 

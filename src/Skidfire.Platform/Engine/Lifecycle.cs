@@ -4,6 +4,8 @@ namespace Skidfire.Platform.Engine;
 /// Runs the creation, enable, start, disable and destroy moments, and keeps the lists of enabled
 /// components per frame moment. Lists are walked by index up to the count at the walk's start, so a
 /// component enabled during a walk joins on the next frame; removals leave a gap filled after the walk.
+/// The lists have room for every component made and not destroyed, pooled ones waiting included, so that
+/// one first enabled in a race (a weapon's) joins without growing them.
 /// </summary>
 internal sealed class Lifecycle(GameHost host)
 {
@@ -12,6 +14,10 @@ internal sealed class Lifecycle(GameHost host)
     private readonly MomentList _physics = new();
     private readonly MomentList _late = new();
     private readonly List<Component> _toStart = [];
+    private int _made;
+    private int _madeFrame;
+    private int _madePhysics;
+    private int _madeLate;
 
     // Made with the host: a lambda's delegate is otherwise made at its first call, and the first destroy of
     // a created component (a box collected) can come in the middle of a race.
@@ -59,15 +65,31 @@ internal sealed class Lifecycle(GameHost host)
         host.Routines.StopAll(c);
         host.Invocations.CancelAll(c);
         if (c.Created) Guard(c, "OnDestroyed", _destroyed);
+        Count(c, -1);
     }
 
     public void PhysicsStep() => _physics.Run(this, Moments.PhysicsStep);
 
-    /// <summary>Finds the moments of a component's type now rather than at its first activation.</summary>
-    public void Know(Component c) => _moments.Of(c.GetType());
+    /// <summary>A component made: its type's moments are found now rather than at its first activation, and
+    /// its lists have room for it.</summary>
+    public void Know(Component c) => Count(c, 1);
 
-    /// <summary>A pooled component about to be reused leaves the start queue it may still be in.</summary>
-    public void Forget(Component c) => _toStart.Remove(c);
+    /// <summary>A pooled component about to be reused leaves the start queue it may still be in, and is
+    /// counted again, waiting to be spawned.</summary>
+    public void Forget(Component c)
+    {
+        _toStart.Remove(c);
+        Count(c, 1);
+    }
+
+    private void Count(Component c, int by)
+    {
+        var moments = _moments.Of(c.GetType());
+        _toStart.EnsureCapacity(_made += by);
+        if ((moments & Moments.Frame) != 0) _frame.Reserve(_madeFrame += by);
+        if ((moments & Moments.PhysicsStep) != 0) _physics.Reserve(_madePhysics += by);
+        if ((moments & Moments.LateFrame) != 0) _late.Reserve(_madeLate += by);
+    }
 
     /// <summary>Start moments of components enabled since the last call: before a physics step and before
     /// the per-frame moments, so a component spawned in one frame starts before its first step.</summary>
@@ -148,6 +170,8 @@ internal sealed class Lifecycle(GameHost host)
         public int Count => _items.Count - _gaps;
 
         public void Add(Component c) => _items.Add(c);
+
+        public void Reserve(int count) => _items.EnsureCapacity(count);
 
         public void Remove(Component c)
         {

@@ -74,8 +74,8 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
-        // Its type's moments found now, as the object is built: not when it first enables, which for an
-        // object kept switched off until the race (its music) would be in the race.
+        // Its type's moments found, and room made in their lists, as the object is built: not when it first
+        // enables, which for an object kept switched off until the race (its music, a pooled weapon) is in it.
         Host.Lifecycle.Know(component);
         if (IsLive && _activeInHierarchy) Host.Lifecycle.Activate(component);
         return component;
