@@ -82,16 +82,22 @@ public sealed class ParticleWorld
         _reserved.Add(pool);
     }
 
-    /// <summary>Most particles the emitter holds at once in steady use: its burst and a lifetime of its rate.</summary>
+    /// <summary>Most particles the emitter holds at once in steady use: its burst and a lifetime of its rate,
+    /// and a slow frame's worth more.</summary>
     private static int Peak(ParticleEmitter emitter, ParticleSettings settings)
     {
         float density = settings.Density;
         double burst = emitter.Burst > 0 && density > 0f ? Math.Max(1.0, Math.Round(emitter.Burst * density)) : 0;
         float perSecond = Math.Max(emitter.EmissionRate, emitter.MaxRate);
-        double rate = emitter.OneShot || !float.IsFinite(perSecond) ? 0 : Math.Max(0f, perSecond) * density * Math.Max(0f, emitter.Style.Lifetime);
-        // A frame's new particles are counted before the oldest die; a tenth more covers a slow frame.
-        return (int)Math.Min(settings.MaxPerPool, burst + Math.Ceiling(rate * 1.1) + 2);
+        double rate = emitter.OneShot || !float.IsFinite(perSecond) ? 0 : Math.Max(0f, perSecond) * density;
+        // A frame's new particles are counted before the oldest die: at the highest qualities a frame can
+        // take a tenth of a second or more, which a tenth of a lifetime did not always cover.
+        double held = rate * (Math.Max(0f, emitter.Style.Lifetime) + SlowFrameSeconds);
+        return (int)Math.Min(settings.MaxPerPool, burst + Math.Ceiling(held) + 2);
     }
+
+    /// <summary>A slow frame: the desktop counts a longer one as this long.</summary>
+    private const float SlowFrameSeconds = 0.25f;
 
     /// <summary>The free pool that already holds <paramref name="peak"/> with the least room to spare, else the
     /// roomiest: effects respawned all race long then find their arrays made.</summary>
