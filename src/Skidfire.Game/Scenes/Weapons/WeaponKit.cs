@@ -58,7 +58,7 @@ public sealed class WeaponKit
     public Template PlayerStrike { get; }
     public Template EnemyStrike { get; }
 
-    private Template[] All => [Impact, Explosion, Discharge, BoxBurst, PlayerMissile, EnemyMissile, PlayerMine, EnemyMine, PlayerStrike, EnemyStrike];
+    private Template[] All => [Impact, Explosion, Discharge, BoxBurst, HitSparks, PlayerMissile, EnemyMissile, PlayerMine, EnemyMine, PlayerStrike, EnemyStrike];
 
     /// <summary>The host's kit, built on first use from the game's content (checked at start), else from
     /// the content folder, and the sound registry.</summary>
@@ -72,6 +72,8 @@ public sealed class WeaponKit
         foreach (var template in kit.All) host.Prewarm(template, PrewarmedEach);
         host.Invocations.Prepare<BombExplosion>(nameof(BombExplosion.DestroyObject));
         host.Invocations.Prepare<ElectricCurrent>(nameof(ElectricCurrent.DestroyObject));
+        // Made with the weapons, not at a race's first hit.
+        HitTally.Of(host);
         return kit;
     }
 
