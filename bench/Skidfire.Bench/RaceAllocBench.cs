@@ -11,8 +11,9 @@ using Skidfire.Testing;
 namespace Skidfire.Bench;
 
 /// <summary>
-/// Whole races with weapons at the window's 60 frames a second, the autopilot firing every pickup:
-/// the bytes each race frame allocates on every thread. The first race of a level warms up (code, pools,
+/// Whole races with weapons at the window's 60 frames a second, and at 15 as on a slow machine (three or
+/// four physics steps a frame, where more joins and ends between two frames), the autopilot firing every
+/// pickup: the bytes each race frame allocates on every thread. The first race of a level warms up (code, pools,
 /// the physics pair table); the race is then restarted as the restart button does and every frame from
 /// the start signal to the last frame before the finish (or failure) is counted. A frame that allocates
 /// fails the run, and the objects of each allocating frame are named.
@@ -20,6 +21,7 @@ namespace Skidfire.Bench;
 public sealed class RaceAllocBench : IBench
 {
     private static readonly int[] Levels = [1, 8, 15];
+    private static readonly int[] FramesPerSecond = [60, 15];
 
     public string Name => "race-alloc";
 
@@ -27,15 +29,16 @@ public sealed class RaceAllocBench : IBench
     {
         var content = ContentFolder.Locate();
         long worst = 0;
-        foreach (int level in Levels) worst = Math.Max(worst, Race(content, level));
-        return [Figure.Allocation($"race frame allocation, levels {string.Join("/", Levels)} with weapons (worst frame)", worst)];
+        foreach (int fps in FramesPerSecond)
+            foreach (int level in Levels) worst = Math.Max(worst, Race(content, level, fps));
+        return [Figure.Allocation($"race frame allocation, levels {string.Join("/", Levels)} with weapons at {string.Join(" and ", FramesPerSecond)} fps (worst frame)", worst)];
     }
 
-    private static long Race(ContentFolder content, int level)
+    private static long Race(ContentFolder content, int level, int fps)
     {
         var store = PreferenceStore.InMemory();
         var services = new GameServices(store, new Analytics(new RecordingAnalyticsSink()), new RecordingDevice(new Platform.Engine.EngineLog()), new SilentAudio(), content);
-        using var run = RaceAutoplay.Start(services, level, car: 0, seed: 1, frameSeconds: 1f / 60f);
+        using var run = RaceAutoplay.Start(services, level, car: 0, seed: 1, frameSeconds: 1f / fps);
         run.Run();
         run.Host.Scenes.Load(SceneNames.GamePlay);
         run.Host.Frame(0f);
@@ -46,7 +49,7 @@ public sealed class RaceAllocBench : IBench
         using var trace = HeapTrace.Start();
         int frames = 0, allocating = 0, firstAt = -1;
         long worst = 0, total = 0;
-        while (frames < 60 * 200)
+        while (frames < fps * 200)
         {
             trace.NextFrame();
             long before = Measure.AllocatedBytes();
@@ -65,7 +68,7 @@ public sealed class RaceAllocBench : IBench
         }
         trace.End();
         var result = run.Result();
-        Console.WriteLine($"race-alloc: level {level}: {result.Outcome}, {result.Hits.Missile + result.Hits.Mine + result.Hits.Strike} hits dealt; {frames} race frames, " +
+        Console.WriteLine($"race-alloc: level {level} at {fps} fps: {result.Outcome}, {result.Hits.Missile + result.Hits.Mine + result.Hits.Strike} hits dealt; {frames} race frames, " +
             $"{allocating} allocated ({total} B in all, worst {worst} B{(firstAt >= 0 ? $", first at frame {firstAt}" : "")})");
         if (worst > 0)
             foreach (var line in trace.Report(counted: frames, maxFrames: 20)) Console.WriteLine($"race-alloc:   {line}");

@@ -11,10 +11,11 @@ namespace Skidfire.Platform.Physics;
 /// <summary>
 /// Room for the physics library's bookkeeping of islands, the groups of moving bodies that touch, which
 /// otherwise grows in the middle of a race: when cars first meet (the stack of spare islands that merging
-/// fills, the deterministic solver's lists per island), when they part (the search that splits an island)
-/// and when weapons spawned together come to rest together (the stack of islands falling asleep in a step;
-/// an island holds at least one body, so the world's bodies are room enough). None of it is public, so it
-/// is reached by name; where it is laid out otherwise nothing is reserved and it grows as before.
+/// fills, the set of bodies of the island they merge into, the deterministic solver's lists per island),
+/// when they part (the search that splits an island) and when weapons spawned together come to rest
+/// together (the stack of islands falling asleep in a step; an island holds at least one body, so the
+/// world's bodies are room enough). None of it is public, so it is reached by name; where it is laid out
+/// otherwise nothing is reserved and it grows as before.
 /// </summary>
 internal static class IslandRoom
 {
@@ -38,6 +39,12 @@ internal static class IslandRoom
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
     private static extern ref Dictionary<int, int> HandleToIsland(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<RigidBody> Bodies(Island island);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalIsland")]
+    private static extern ref Island? IslandOf(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_LeftSearchQueue")]
     private static extern Queue<RigidBody> LeftQueue([UnsafeAccessorType(Helper)] object? helper);
@@ -63,6 +70,23 @@ internal static class IslandRoom
         try
         {
             FallingAsleep(world).EnsureCapacity(world.RigidBodies.Count);
+            return true;
+        }
+        catch (MissingMemberException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Room in a rigid body's island for the bodies it may come to hold, when it has none yet. Islands
+    /// pass between moving bodies as they merge and split, and keep their room. False, reserving nothing,
+    /// where the library is laid out otherwise.</summary>
+    public static bool Reserve(RigidBody body)
+    {
+        try
+        {
+            if (IslandOf(body) is not { } island) return false;
+            Bodies(island).EnsureCapacity(BodiesPerIsland);
             return true;
         }
         catch (MissingMemberException)

@@ -221,8 +221,13 @@ public sealed partial class PhysicsWorld
             // Here and not when a body joins: parked rigid bodies are handed on with their room.
             ContactRoom.Reserve(made);
             IslandRoom.Reserve(_world);
-            // Every body made may be parked in one frame: a wave of weapons spawned together ends together.
+            // Islands pass between rigid bodies as they merge, split and are parked, so every one made
+            // has room in its island for the bodies it may come to hold.
+            IslandRoom.Reserve(made);
+            // Every body made may be parked in one frame (a wave of weapons spawned together ends together),
+            // and every one may carry a body at once.
             _spare.EnsureCapacity(_world.RigidBodies.Count);
+            _bodies.EnsureCapacity(_world.RigidBodies.Count);
             _fresh ??= Defaults.Of(made);
             return made;
         }

@@ -16,5 +16,6 @@ public class ContactRoomTests
         Assert.True(TreeRoom.Reserve(world.DynamicTree, 5000));
         Assert.True(IslandRoom.Reserve(world));
         Assert.True(IslandRoom.Prepare(world));
+        Assert.True(IslandRoom.Reserve(world.CreateRigidBody()));
     }
 }
