@@ -48,7 +48,9 @@ public sealed class CarLookBuilder
             var mount = look.Wheels[i];
             var pivot = model.CreateChild($"Wheel{i}");
             pivot.Transform.LocalPosition = mount.PositionVector;
-            AddRenderer(pivot, "Tyre", () => meshes.Made.Wheel, Rgba.White);
+            // A wheel's shadow falls within the body's: drawn into the shadow map, the wheels were a fifth
+            // of its draws and changed a few dozen pixels on the screen.
+            AddRenderer(pivot, "Tyre", () => meshes.Made.Wheel, Rgba.White).CastsShadows = false;
             wheels.Add(pivot.Transform, mount.Steers);
         }
         return wheels;
