@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skidfire.Desktop.Audio;
 using Skidfire.Platform.Audio;
+using Skidfire.Platform.Engine;
 
 namespace Skidfire.Desktop.Tests;
 
@@ -29,5 +30,25 @@ public class StreamLoopTests
         Assert.Equal(0.3f, loop.Heard);
         Assert.Equal(1f, loop.Pitch);
         Assert.Null(loop.Position);
+    }
+
+    /// <summary>With no audio thread to let stopped loops go, a race that starts a warning each time a
+    /// missile locks on made a new loop each time.</summary>
+    [SkippableFact]
+    public void Without_a_sound_device_a_stopped_loop_is_handed_out_again_and_a_playing_one_is_not()
+    {
+        using var log = new EngineLog();
+        using var audio = new RaylibAudio([], () => [], () => null, log);
+        Skip.If(audio.IsAvailable, "this machine has a sound device");
+        var clip = new AudioClip("warning", 1f);
+
+        var first = audio.PlayLoop(clip);
+        first.Stop();
+        var again = audio.PlayLoop(clip);
+        var other = audio.PlayLoop(clip);
+
+        Assert.Same(first, again);
+        Assert.False(((StreamLoop)again).IsStopped);
+        Assert.NotSame(again, other);
     }
 }

@@ -101,8 +101,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {
-        // Without a device nothing plays, and nothing would hand the loop back.
-        var loop = IsAvailable ? FreeLoop() : new StreamLoop(_listener);
+        var loop = FreeLoop();
         loop.Start(clip, volume);
         Send(new Command(CommandKind.Loop, null, 0f, loop));
         return loop;
@@ -111,7 +110,16 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private StreamLoop FreeLoop()
     {
         foreach (var loop in _made)
+        {
             if (loop.IsFree) return loop;
+            // Without a device no audio thread lets go of a stopped loop, and nothing of it plays: it is
+            // free as it stops (its holder has let go of it then).
+            if (!IsAvailable && loop.IsStopped)
+            {
+                loop.Release();
+                return loop;
+            }
+        }
         var made = new StreamLoop(_listener);
         _made.Add(made);
         return made;
