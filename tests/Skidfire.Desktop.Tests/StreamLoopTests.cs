@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skidfire.Desktop.Audio;
 using Skidfire.Platform.Audio;
-using Skidfire.Platform.Engine;
 
 namespace Skidfire.Desktop.Tests;
 
@@ -32,23 +31,27 @@ public class StreamLoopTests
         Assert.Null(loop.Position);
     }
 
-    /// <summary>With no audio thread to let stopped loops go, a race that starts a warning each time a
-    /// missile locks on made a new loop each time.</summary>
-    [SkippableFact]
-    public void Without_a_sound_device_a_stopped_loop_is_handed_out_again_and_a_playing_one_is_not()
+    /// <summary>A loop is handed out again only once nothing plays it: with an audio thread, once that
+    /// thread lets it go; with none (no sound device), as soon as it stops. Without a device a race made a
+    /// new loop each time it started one (a missile's warning).</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stopped_loop_is_handed_out_again_once_nothing_plays_it(bool audioThread)
     {
-        using var log = new EngineLog();
-        using var audio = new RaylibAudio([], () => [], () => null, log);
-        Skip.If(audio.IsAvailable, "this machine has a sound device");
+        var shelf = new LoopShelf(room: 1, () => null, audioThread);
         var clip = new AudioClip("warning", 1f);
 
-        var first = audio.PlayLoop(clip);
+        var first = shelf.Take();
+        first.Start(clip, 1f);
         first.Stop();
-        var again = audio.PlayLoop(clip);
-        var other = audio.PlayLoop(clip);
-
-        Assert.Same(first, again);
-        Assert.False(((StreamLoop)again).IsStopped);
-        Assert.NotSame(again, other);
+        var next = shelf.Take();
+        if (audioThread)
+        {
+            Assert.NotSame(first, next);
+            first.Release();
+            Assert.Same(first, shelf.Take());
+        }
+        else Assert.Same(first, next);
     }
 }

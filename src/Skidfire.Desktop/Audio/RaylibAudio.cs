@@ -36,7 +36,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private uint _taken;
     private readonly Func<Vector3?> _listener;
     // The game thread's: every loop made, playing or free to start again.
-    private readonly List<StreamLoop> _made = new(LoopRoom);
+    private readonly LoopShelf _shelf;
     private readonly Thread? _thread;
     // The audio thread's own: filled once the clips are made.
     private readonly Dictionary<string, Voices> _voices = [];
@@ -54,11 +54,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio(IReadOnlyList<string> names, Func<IReadOnlyList<SynthClip>> make, Func<Vector3?> listener, EngineLog log)
     {
         _listener = listener;
-        for (int i = 0; i < LoopRoom; i++) _made.Add(new StreamLoop(listener));
         _samplesOf = clip => _loopSamples.GetValueOrDefault(clip.Name);
         foreach (var name in names) _clips.Add(new AudioClip(name, 0f));
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
+        _shelf = new LoopShelf(LoopRoom, listener, audioThread: IsAvailable);
         if (!IsAvailable)
         {
             log.Write("audio: no sound device; the game runs silently");
@@ -101,28 +101,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public ILoop PlayLoop(AudioClip clip, float volume = 1f)
     {
-        var loop = FreeLoop();
+        var loop = _shelf.Take();
         loop.Start(clip, volume);
         Send(new Command(CommandKind.Loop, null, 0f, loop));
         return loop;
-    }
-
-    private StreamLoop FreeLoop()
-    {
-        foreach (var loop in _made)
-        {
-            if (loop.IsFree) return loop;
-            // Without a device no audio thread lets go of a stopped loop, and nothing of it plays: it is
-            // free as it stops (its holder has let go of it then).
-            if (!IsAvailable && loop.IsStopped)
-            {
-                loop.Release();
-                return loop;
-            }
-        }
-        var made = new StreamLoop(_listener);
-        _made.Add(made);
-        return made;
     }
 
     private void Send(in Command command)
