@@ -28,7 +28,13 @@ public sealed class CarLookBuilder
         var model = car.CreateChild(ModelName);
         AddRenderer(model, PaintName, () => meshes.Made.Paint, paint ?? Rgba.Parse(look.Paint)).Gloss = PaintGloss;
         if (meshes.HasTrim) AddRenderer(model, "Trim", () => meshes.Made.Trim!, Rgba.White);
-        if (meshes.HasGlass) AddRenderer(model, "Glass", () => meshes.Made.Glass!, Rgba.White).Gloss = GlassGloss;
+        if (meshes.HasGlass)
+        {
+            var glass = AddRenderer(model, "Glass", () => meshes.Made.Glass!, Rgba.White);
+            glass.Gloss = GlassGloss;
+            // Its shadow falls within the body's, like a wheel's.
+            glass.CastsShadows = false;
+        }
         if (meshes.HasLights)
         {
             var lights = AddRenderer(model, "Lights", () => meshes.Made.Lights!, Rgba.White);
