@@ -148,7 +148,7 @@ public static class DesktopGame
         while (!window.CloseRequested && !device.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float realDelta = (float)Math.Min(now - last, 0.25);
+            float realDelta = (float)Math.Min(now - last, Clock.LongestFrame);
             last = now;
             if (frame > 0)
             {

@@ -9,6 +9,9 @@ public sealed class Clock
     public const float FixedStep = 0.02f;
     public const int MaxStepsPerFrame = 5;
 
+    /// <summary>The longest frame a host reports: a longer one (a stall, a window dragged) counts as this long.</summary>
+    public const float LongestFrame = 0.25f;
+
     private float _timeScale = 1f;
     private float _accumulator;
 

@@ -92,12 +92,9 @@ public sealed class ParticleWorld
         double rate = emitter.OneShot || !float.IsFinite(perSecond) ? 0 : Math.Max(0f, perSecond) * density;
         // A frame's new particles are counted before the oldest die: at the highest qualities a frame can
         // take a tenth of a second or more, which a tenth of a lifetime did not always cover.
-        double held = rate * (Math.Max(0f, emitter.Style.Lifetime) + SlowFrameSeconds);
+        double held = rate * (Math.Max(0f, emitter.Style.Lifetime) + Clock.LongestFrame);
         return (int)Math.Min(settings.MaxPerPool, burst + Math.Ceiling(held) + 2);
     }
-
-    /// <summary>A slow frame: the desktop counts a longer one as this long.</summary>
-    private const float SlowFrameSeconds = 0.25f;
 
     /// <summary>The free pool that already holds <paramref name="peak"/> with the least room to spare, else the
     /// roomiest: effects respawned all race long then find their arrays made.</summary>
