@@ -137,6 +137,8 @@ public sealed partial class PhysicsWorld
         _shapeScratch.Clear();
         collider.CreateShapes(_shapeScratch);
         if (_shapeScratch.Count == 0) return;
+        // A road's tens of thousands of triangles go into one list of their size, not a string of doublings.
+        collider.Shapes.EnsureCapacity(_shapeScratch.Count);
         collider.TriggerInSimulation = collider.IsTrigger;
         var owner = collider.StaticOnly ? null : FindOwner(collider);
         if (owner is not null)

@@ -1,6 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Skidfire.Platform.Graphics;
 
 namespace Skidfire.Platform.Physics;
@@ -17,9 +17,8 @@ internal sealed class TriangleMeshes
     public TriangleMesh Of(MeshData mesh)
     {
         if (_made.TryGetValue(mesh, out var made) && made.Version == mesh.Version) return made.Triangles;
-        var vertices = new JVector[mesh.Positions.Length];
-        for (int i = 0; i < vertices.Length; i++) vertices[i] = mesh.Positions[i];
-        made = new Made(mesh.Version, new TriangleMesh(vertices, mesh.Indices, ignoreDegenerated: true));
+        // Read in place: the library takes vectors laid out as its own.
+        made = new Made(mesh.Version, TriangleMesh.Create<Vector3>(mesh.Positions, mesh.Indices, ignoreDegenerated: true));
         _made.AddOrUpdate(mesh, made);
         return made.Triangles;
     }
