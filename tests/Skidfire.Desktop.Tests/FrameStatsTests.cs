@@ -30,4 +30,21 @@ public class FrameStatsTests
         Assert.Equal(500f, run.P99, 3);
         Assert.Equal(100, stats.Run(skip: 10).Frames);
     }
+
+    [Fact]
+    public void Times_far_shorter_than_the_window_keep_to_the_room_made_at_the_start()
+    {
+        // An update takes a fraction of a frame: three seconds of them are tens of thousands of frames.
+        var stats = new FrameStats(windowSeconds: 3f);
+        stats.Add(0.0003f);
+        stats.Recent();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20_000; i++)
+        {
+            stats.Add(0.0003f);
+            if (i % 1000 == 0) stats.Recent();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.3f, stats.Recent().Median, 3);
+    }
 }

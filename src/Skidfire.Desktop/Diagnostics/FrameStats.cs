@@ -7,7 +7,9 @@ namespace Skidfire.Desktop.Diagnostics;
 public sealed class FrameStats(float windowSeconds = 3f)
 {
     // Room for a few seconds of frames at several hundred a second, here and where they are sorted: grown
-    // in a race, it would be the allocation the summary reports.
+    // in a race, it would be the allocation the summary reports. Past it the oldest leave early, as they
+    // do where the times are shorter than frames (an update's share of one) and a window's worth of them
+    // would be tens of thousands.
     private const int RecentRoom = 4096;
     private readonly Queue<float> _recent = new(RecentRoom);
     private readonly List<float> _all = new(1 << 16);
@@ -22,6 +24,7 @@ public sealed class FrameStats(float windowSeconds = 3f)
         float ms = seconds * 1000f;
         LastMs = ms;
         _all.Add(ms);
+        if (_recent.Count == RecentRoom) _recentSum -= _recent.Dequeue() / 1000f;
         _recent.Enqueue(ms);
         _recentSum += seconds;
         while (_recentSum > windowSeconds && _recent.Count > 1) _recentSum -= _recent.Dequeue() / 1000f;
