@@ -131,9 +131,10 @@ public static class DesktopGame
         // The game plays its own music per scene; the showcase has none of its own.
         var music = showcase is null ? null : audio.PlayLoop(AudioClips.Of(host).Get(ClipNames.MusicLoop), 0.45f);
 
-        var stats = new FrameStats();
-        var updates = new FrameStats();
-        var summary = new RunSummary();
+        // The whole run's figures only for --fps: without it they would only grow.
+        var stats = new FrameStats(keepsRun: options.ShowFrameTimes);
+        var updates = new FrameStats(keepsRun: options.ShowFrameTimes);
+        var summary = options.ShowFrameTimes ? new RunSummary() : null;
         var overlay = new FrameOverlay();
         var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
         var compaction = new HeapCompaction();
@@ -153,7 +154,7 @@ public static class DesktopGame
             if (frame > 0)
             {
                 stats.Add(realDelta);
-                if (options.ShowFrameTimes)
+                if (summary is not null)
                 {
                     // The frame just drawn, counted on every thread (physics workers and audio included).
                     long total = GC.GetTotalAllocatedBytes(precise: true);
@@ -209,7 +210,7 @@ public static class DesktopGame
         }
         music?.Stop();
 
-        if (options.ShowFrameTimes)
+        if (summary is not null)
         {
             var (median, p99, frames) = stats.Run(RunSummary.WarmupFrames);
             var (updateMedian, updateP99, _) = updates.Run(RunSummary.WarmupFrames);

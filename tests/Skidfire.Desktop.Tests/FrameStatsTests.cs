@@ -31,11 +31,13 @@ public class FrameStatsTests
         Assert.Equal(100, stats.Run(skip: 10).Frames);
     }
 
-    [Fact]
-    public void Times_far_shorter_than_the_window_keep_to_the_room_made_at_the_start()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Times_far_shorter_than_the_window_keep_to_the_room_made_at_the_start(bool keepsRun)
     {
         // An update takes a fraction of a frame: three seconds of them are tens of thousands of frames.
-        var stats = new FrameStats(windowSeconds: 3f);
+        var stats = new FrameStats(windowSeconds: 3f, keepsRun);
         stats.Add(0.0003f);
         stats.Recent();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -46,5 +48,6 @@ public class FrameStatsTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0.3f, stats.Recent().Median, 3);
+        Assert.Equal(keepsRun ? 20_001 : 0, stats.Run(skip: 0).Frames);
     }
 }

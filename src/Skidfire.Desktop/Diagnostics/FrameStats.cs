@@ -2,9 +2,9 @@ namespace Skidfire.Desktop.Diagnostics;
 
 /// <summary>
 /// Frame times over the last few seconds, for the on-screen readout, and over the whole run for the
-/// summary printed at exit.
+/// summary printed at exit (when <paramref name="keepsRun"/>: a player's session would hold every frame).
 /// </summary>
-public sealed class FrameStats(float windowSeconds = 3f)
+public sealed class FrameStats(float windowSeconds = 3f, bool keepsRun = true)
 {
     // Room for a few seconds of frames at several hundred a second, here and where they are sorted: grown
     // in a race, it would be the allocation the summary reports. Past it the oldest leave early, as they
@@ -12,18 +12,17 @@ public sealed class FrameStats(float windowSeconds = 3f)
     // would be tens of thousands.
     private const int RecentRoom = 4096;
     private readonly Queue<float> _recent = new(RecentRoom);
-    private readonly List<float> _all = new(1 << 16);
-    private float[] _scratch = new float[RecentRoom];
+    private readonly List<float> _all = new(keepsRun ? 1 << 16 : 0);
+    private readonly float[] _scratch = new float[RecentRoom];
     private float _recentSum;
 
     public float LastMs { get; private set; }
-    public int Count => _all.Count;
 
     public void Add(float seconds)
     {
         float ms = seconds * 1000f;
         LastMs = ms;
-        _all.Add(ms);
+        if (keepsRun) _all.Add(ms);
         if (_recent.Count == RecentRoom) _recentSum -= _recent.Dequeue() / 1000f;
         _recent.Enqueue(ms);
         _recentSum += seconds;
@@ -34,7 +33,6 @@ public sealed class FrameStats(float windowSeconds = 3f)
     public (float Median, float P99) Recent()
     {
         if (_recent.Count == 0) return (0f, 0f);
-        if (_scratch.Length < _recent.Count) _scratch = new float[_recent.Count * 2];
         _recent.CopyTo(_scratch, 0);
         var span = _scratch.AsSpan(0, _recent.Count);
         // With a comparison of its own: the native build's default float sort makes a delegate every call.
