@@ -17,11 +17,20 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
     private readonly World _world;
 
-    /// <param name="multiThreaded">Step on Jitter's worker pool. The deterministic solver gives the same
-    /// results either way; one thread is the default (tests, several worlds in one process).</param>
+    /// <summary>Threads the worker pool steps with, the caller's included. The library starts it with one for
+    /// nine processors in ten; waking a dozen for each phase of a step cost a race of 8 cars two thirds of its
+    /// speed (206 against 640 simulated seconds a second on 15 processors). Two keep up with one thread to 32
+    /// cars; three were slower than two at every size.</summary>
+    private const int PoolThreads = 2;
+
+    /// <param name="multiThreaded">Step on Jitter's worker pool, sized to <see cref="PoolThreads"/> for the
+    /// whole process. The deterministic solver gives the same results either way. One thread is the
+    /// default: the pool is the process's and every world's step touches it, so a world on it must be the
+    /// only one stepping (several worlds at once in tests would deadlock it).</param>
     public PhysicsWorld(bool multiThreaded = false)
     {
         MultiThreaded = multiThreaded;
+        if (multiThreaded) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(PoolThreads);
         _world = new World
         {
             SubstepCount = 2,
