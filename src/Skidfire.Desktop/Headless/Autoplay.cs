@@ -51,6 +51,10 @@ public static class Autoplay
             var watch = Stopwatch.StartNew();
             using var run = RaceAutoplay.Start(services, options.Level, options.Car, options.Seed, log: log);
             run.Host.Get<GameContent>().CheckSounds(ClipNames.All);
+            // What reading the content left behind goes before the level is built on the first step: its
+            // course and the physics' tree of its triangles were made beside it, and the run's peak was ~2 MiB
+            // higher. The later collections it saves pay for it.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             var result = run.Run();
             output.WriteLine(result.ToJson(watch.Elapsed.TotalSeconds));
             return result.Outcome == AutoplayResult.Completed ? 0 : 1;
