@@ -133,7 +133,6 @@ public static class DesktopGame
 
         // The whole run's figures only for --fps: without it they would only grow.
         var stats = new FrameStats(keepsRun: options.ShowFrameTimes);
-        var updates = new FrameStats(keepsRun: options.ShowFrameTimes);
         var summary = options.ShowFrameTimes ? new RunSummary() : null;
         var overlay = new FrameOverlay();
         var firstFrames = new FirstFrames(Process.GetCurrentProcess().StartTime);
@@ -170,7 +169,7 @@ public static class DesktopGame
             UiSystem.Of(host).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double updateStart = clock.Elapsed.TotalSeconds;
             host.Frame(options.FixedStep ? FixedStepSeconds : realDelta);
-            updates.Add((float)(clock.Elapsed.TotalSeconds - updateStart));
+            summary?.AddUpdate((float)(clock.Elapsed.TotalSeconds - updateStart));
             window.Update(InputState.Of(host));
             display.AfterFrame();
 
@@ -213,7 +212,7 @@ public static class DesktopGame
         if (summary is not null)
         {
             var (median, p99, frames) = stats.Run(RunSummary.WarmupFrames);
-            var (updateMedian, updateP99, _) = updates.Run(RunSummary.WarmupFrames);
+            var (updateMedian, updateP99) = summary.Updates();
             Console.WriteLine($"frame time over {frames} frames at quality {device.QualityLevel}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: " +
                 $"median {median:0.00} ms ({1000f / MathF.Max(median, 0.001f):0} fps), p99 {p99:0.00} ms; game update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; " +
                 $"world drawn at {renderer.WorldSize.Width}x{renderer.WorldSize.Height}");

@@ -22,6 +22,7 @@ public sealed class RunSummary
     private readonly List<int> _drawCalls = new(Capacity);
     private readonly List<int> _triangles = new(Capacity);
     private readonly FrameStats _cpu = new();
+    private readonly FrameStats _updates = new();
     private readonly List<(int Frame, long Bytes)> _allocations = new(NamedAllocations);
     private long _worstAllocation;
     private int _allocatingFrames;
@@ -46,6 +47,16 @@ public sealed class RunSummary
         if (allocatedBytes <= 0) return;
         _allocatingFrames++;
         _worstAllocation = Math.Max(_worstAllocation, allocatedBytes);
+    }
+
+    /// <summary>The game's own update of a frame (every phase), apart from drawing it.</summary>
+    public void AddUpdate(float seconds) => _updates.Add(seconds);
+
+    /// <summary>Median and 99th percentile of the updates after the warm-up, in milliseconds.</summary>
+    public (float Median, float P99) Updates()
+    {
+        var (median, p99, _) = _updates.Run(WarmupFrames);
+        return (median, p99);
     }
 
     public IEnumerable<string> Lines(int quality, int width, int height)
